@@ -1,0 +1,189 @@
+using Stuntfield.Platform.Logging;
+
+namespace Stuntfield.Platform;
+
+/// <summary>
+/// Runs the frames: owns time, input, scenes, the behaviours' frame lists, timed sequences and the
+/// structural changes (first active, destruction) that happen only at fixed points of a frame.
+/// </summary>
+public sealed partial class Engine
+{
+    private readonly Dictionary<EnginePhase, List<IEngineSystem>> _systems = [];
+    private readonly List<Component> _firstActiveQueue = [];
+    private readonly List<Component> _firstActiveBatch = [];
+    private readonly List<Behaviour> _frameHooks = [];
+    private readonly List<Behaviour> _physicsHooks = [];
+    private readonly List<Behaviour> _lateHooks = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
+    private bool _hookListsNeedSweep;
+
+    public Engine(IClock clock, Log? log = null, IInputSource? input = null, GameTime? time = null)
+    {
+        Clock = clock;
+        Log = log ?? Log.None;
+        Time = time ?? new GameTime();
+        Input = new Input(input ?? new ScriptedInput());
+        Sequences = new SequenceRunner(Time, Log);
+        Scenes = new SceneManager(this);
+    }
+
+    public IClock Clock { get; }
+
+    public GameTime Time { get; }
+
+    public Input Input { get; }
+
+    public Log Log { get; }
+
+    public SceneManager Scenes { get; }
+
+    /// <summary>Hooks and sequence steps that threw. Each was logged and the frame went on.</summary>
+    public int HookErrors { get; private set; }
+
+    /// <summary>Timed sequences and delayed calls still running.</summary>
+    public int RunningSequences => Sequences.Count;
+
+    internal SequenceRunner Sequences { get; }
+
+    public void AddSystem(EnginePhase phase, IEngineSystem system)
+    {
+        if (!_systems.TryGetValue(phase, out var list))
+            _systems[phase] = list = [];
+        list.Add(system);
+    }
+
+    /// <summary>
+    /// One frame, in this order:
+    /// input → scene activation → first active of new components → physics steps (each: world step and
+    /// its trigger/contact events, physics-step hooks, sequences waiting for a physics step) → frame →
+    /// sequences and delayed calls → tweens → late frame → present → end-of-frame destruction.
+    /// Work scheduled while a phase runs waits for that phase's next turn.
+    /// </summary>
+    public void Frame()
+    {
+        Time.BeginFrame(Clock.Seconds);
+
+        Input.Poll();
+        RunSystems(EnginePhase.AfterInput);
+
+        Scenes.Advance();
+
+        RunFirstActive();
+
+        for (var steps = Time.TakePhysicsSteps(); steps > 0; steps--)
+        {
+            Time.BeginPhysicsStep();
+            RunSystems(EnginePhase.PhysicsStep);
+            RunHooks(_physicsHooks, static b => b.PhysicsStep());
+            Sequences.ResumePhysicsWaits();
+            Time.EndPhysicsStep();
+        }
+
+        RunHooks(_frameHooks, static b => b.Frame());
+
+        Sequences.ResumeFrameWaits();
+
+        RunSystems(EnginePhase.Tweens);
+
+        RunHooks(_lateHooks, static b => b.LateFrame());
+
+        RunSystems(EnginePhase.Present);
+
+        ApplyDestruction();
+    }
+
+    internal void Call<T>(T component, Action<T> hook) where T : Component
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception error)
+        {
+            HookErrors++;
+            Log.Line($"Error in {component}: {error}");
+        }
+    }
+
+    internal void QueueFirstActive(Component component) => _firstActiveQueue.Add(component);
+
+    internal void Destroy(SceneObject target, float delayGameSeconds)
+    {
+        if (delayGameSeconds > 0)
+            _delayedDestroys.Add((target, Time.Time + delayGameSeconds));
+        else if (!_destroyQueue.Contains(target))
+            _destroyQueue.Add(target);
+    }
+
+    /// <summary>An object left the world: its behaviours leave the frame lists at the next sweep.</summary>
+    internal void Forget(SceneObject gone) => _hookListsNeedSweep = true;
+
+    private void RunSystems(EnginePhase phase)
+    {
+        if (!_systems.TryGetValue(phase, out var list)) return;
+        foreach (var system in list)
+            system.Run(this);
+    }
+
+    private void RunHooks(List<Behaviour> hooks, Action<Behaviour> hook)
+    {
+        // The list does not change during a phase: newcomers join at first active, leavers at the sweep.
+        for (var i = 0; i < hooks.Count; i++)
+        {
+            var behaviour = hooks[i];
+            if (behaviour.IsActiveAndEnabled)
+                Call(behaviour, hook);
+        }
+    }
+
+    /// <summary>Components activated since the last frame get First active, then join the frame lists.</summary>
+    private void RunFirstActive()
+    {
+        while (_firstActiveQueue.Count > 0) // components activated inside First active start this frame too
+        {
+            _firstActiveBatch.AddRange(_firstActiveQueue);
+            _firstActiveQueue.Clear();
+            foreach (var component in _firstActiveBatch)
+            {
+                component.QueuedForFirstActive = false;
+                if (component.State != ComponentState.Created || !component.IsActiveAndEnabled) continue;
+                component.State = ComponentState.Running;
+                Call(component, static c => c.FirstActive());
+                if (component is Behaviour behaviour)
+                    JoinHookLists(behaviour);
+            }
+            _firstActiveBatch.Clear();
+        }
+    }
+
+    private void JoinHookLists(Behaviour behaviour)
+    {
+        var hooks = BehaviourHooks.Of(behaviour.GetType());
+        if (hooks.Frame) _frameHooks.Add(behaviour);
+        if (hooks.PhysicsStep) _physicsHooks.Add(behaviour);
+        if (hooks.LateFrame) _lateHooks.Add(behaviour);
+    }
+
+    private void ApplyDestruction()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (_delayedDestroys[i].Due > Time.Time) continue;
+            if (!_destroyQueue.Contains(_delayedDestroys[i].Target))
+                _destroyQueue.Add(_delayedDestroys[i].Target);
+            _delayedDestroys.RemoveAt(i);
+        }
+        while (_destroyQueue.Count > 0) // Destroyed hooks may destroy more
+        {
+            var target = _destroyQueue[0];
+            _destroyQueue.RemoveAt(0);
+            target.DestroyNow();
+        }
+        if (!_hookListsNeedSweep) return;
+        _hookListsNeedSweep = false;
+        _frameHooks.RemoveAll(static b => b.State == ComponentState.Destroyed);
+        _physicsHooks.RemoveAll(static b => b.State == ComponentState.Destroyed);
+        _lateHooks.RemoveAll(static b => b.State == ComponentState.Destroyed);
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Stuntfield.Platform;
+
+/// <summary>
+/// The frame's view of the devices, read once at the start of each frame: what is held, and what went
+/// down or up since the previous frame. The mouse is the primary touch; Escape is the back key.
+/// </summary>
+public sealed class Input(IInputSource source)
+{
+    private InputState _now = new();
+    private InputState _before = new();
+
+    public IInputSource Source { get; } = source;
+
+    public bool IsDown(Key key) => _now.Keys[(int)key];
+
+    public bool WentDown(Key key) => _now.Keys[(int)key] && !_before.Keys[(int)key];
+
+    public bool WentUp(Key key) => !_now.Keys[(int)key] && _before.Keys[(int)key];
+
+    public bool BackWentDown => WentDown(Key.Escape);
+
+    public bool PointerHeld => _now.PointerPressed;
+
+    public bool PointerWentDown => _now.PointerPressed && !_before.PointerPressed;
+
+    public bool PointerWentUp => !_now.PointerPressed && _before.PointerPressed;
+
+    public Vector2 PointerPosition => _now.PointerPosition;
+
+    /// <summary>Pointer motion since the previous frame in pixels: the horizontal and vertical motion axes.</summary>
+    public Vector2 PointerDelta => _now.PointerPosition - _before.PointerPosition;
+
+    public bool GamepadConnected => _now.GamepadConnected;
+
+    public bool IsDown(GamepadButton button) => _now.Buttons[(int)button];
+
+    public bool WentDown(GamepadButton button) => _now.Buttons[(int)button] && !_before.Buttons[(int)button];
+
+    public bool WentUp(GamepadButton button) => !_now.Buttons[(int)button] && _before.Buttons[(int)button];
+
+    public float Axis(GamepadAxis axis) => _now.Axes[(int)axis];
+
+    internal void Poll()
+    {
+        (_before, _now) = (_now, _before);
+        _before.CopyTo(_now);
+        Source.Read(_now);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Stuntfield.Platform;
+
+/// <summary>
+/// A component with per-frame hooks and timed sequences: the base of the game's own components.
+/// Within a frame the hooks run in the engine's frame order (see <see cref="Engine.Frame"/>):
+/// physics step (zero or more times), frame, late frame.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private List<Sequence>? _sequences;
+
+    protected GameTime Time => Engine.Time;
+
+    protected Input Input => Engine.Input;
+
+    protected internal virtual void Frame() { }
+
+    protected internal virtual void PhysicsStep() { }
+
+    protected internal virtual void LateFrame() { }
+
+    /// <summary>
+    /// Starts a timed sequence owned by this behaviour. Its first step runs now, inside this call, up to
+    /// its first wait. It ends when it runs out, when stopped, or when this object is deactivated or destroyed.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator<Wait> steps)
+    {
+        var sequence = new Sequence(this, steps);
+        if (!Object.IsActiveInHierarchy || State == ComponentState.Destroyed)
+        {
+            Engine.Log.Line($"Sequence not started: '{Object.Name}' is inactive.");
+            sequence.Finish();
+            return sequence;
+        }
+        (_sequences ??= []).Add(sequence);
+        Engine.Sequences.Start(sequence);
+        return sequence;
+    }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="gameSeconds"/> of game time.</summary>
+    public Sequence CallAfter(float gameSeconds, Action action) => StartSequence(Delayed(gameSeconds, action));
+
+    public void StopAllSequences()
+    {
+        if (_sequences is null) return;
+        foreach (var sequence in _sequences.ToArray())
+            sequence.Stop();
+        _sequences.Clear();
+    }
+
+    internal void Forget(Sequence sequence) => _sequences?.Remove(sequence);
+
+    private protected override void ResetAfterCopy() => _sequences = null;
+
+    private static IEnumerator<Wait> Delayed(float seconds, Action action)
+    {
+        yield return Wait.GameSeconds(seconds);
+        action();
+    }
+}

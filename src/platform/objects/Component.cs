@@ -1,0 +1,71 @@
+namespace Stuntfield.Platform;
+
+/// <summary>
+/// A part of a scene object. The engine calls its hooks in this order:
+/// <list type="number">
+/// <item>Created: once, when its object is first active in a live scene.</item>
+/// <item>Activated: each time it becomes active and enabled (right after Created the first time).</item>
+/// <item>First active: once, at the start of the next frame, before its first frame hook. Every
+/// Created and Activated of an object tree runs before any of the tree's First active.</item>
+/// <item>Deactivated: each time it stops being active and enabled (its object or a parent deactivated,
+/// the component disabled, or the object destroyed).</item>
+/// <item>Destroyed: once, at the end of the frame in which its object was destroyed (only if Created ran).</item>
+/// </list>
+/// Activation hooks run inside the call that causes them (SetActive, SetParent, adding to a live scene).
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject Object { get; internal set; } = null!;
+
+    public Transform Transform => Object.Transform;
+
+    public ComponentState State { get; internal set; }
+
+    /// <summary>True between Activated and Deactivated.</summary>
+    public bool IsActiveAndEnabled { get; internal set; }
+
+    /// <summary>A disabled component keeps its state but gets no activation, frame or event calls.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Object.RefreshComponent(this);
+        }
+    }
+
+    /// <summary>The engine of the live scene this component is in.</summary>
+    public Engine Engine => Object.Engine ?? throw new InvalidOperationException($"'{Object.Name}' is not in a live scene.");
+
+    internal bool QueuedForFirstActive { get; set; }
+
+    protected internal virtual void Created() { }
+
+    protected internal virtual void Activated() { }
+
+    protected internal virtual void FirstActive() { }
+
+    protected internal virtual void Deactivated() { }
+
+    protected internal virtual void Destroyed() { }
+
+    internal Component CopyUnattached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Object = null!;
+        copy.State = ComponentState.New;
+        copy.IsActiveAndEnabled = false;
+        copy.QueuedForFirstActive = false;
+        copy.ResetAfterCopy();
+        return copy;
+    }
+
+    /// <summary>Clears state that belongs to one live instance, never to its copies.</summary>
+    private protected virtual void ResetAfterCopy() { }
+
+    public override string ToString() => $"{GetType().Name} on '{Object?.Name}'";
+}

@@ -1,0 +1,97 @@
+namespace Stuntfield.Platform;
+
+/// <summary>How activation, deactivation and destruction walk an object tree and call the hooks.</summary>
+public sealed partial class SceneObject
+{
+    /// <summary>Brings this tree's active state in line with its flags, calling the hooks of every change.</summary>
+    internal void RefreshActivation()
+    {
+        var shouldBeActive = !IsDestroyed && ActiveSelf && Scene is { IsLive: true }
+            && (Transform.Parent?.Object.IsActiveInHierarchy ?? true);
+        if (shouldBeActive == IsActiveInHierarchy) return;
+
+        IsActiveInHierarchy = shouldBeActive;
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (shouldBeActive) ActivateComponent(_components[i]);
+            else DeactivateComponent(_components[i], objectDeactivated: true);
+            if (IsActiveInHierarchy != shouldBeActive) return; // a hook flipped it back; that call finished the job
+        }
+        foreach (var child in Transform.Children.ToArray())
+            child.Object.RefreshActivation();
+    }
+
+    internal void RefreshComponent(Component component)
+    {
+        if (!IsActiveInHierarchy) return;
+        if (component.Enabled) ActivateComponent(component);
+        else DeactivateComponent(component, objectDeactivated: false);
+    }
+
+    internal void MoveToScene(Scene? scene)
+    {
+        if (Scene == scene) return;
+        Walk(this, o => o.Scene = scene);
+    }
+
+    /// <summary>Destroys the tree now: deactivation, then Destroyed on every created component.</summary>
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        var engine = Engine;
+        Walk(this, o => o.IsDestroyed = true); // first, so no Deactivated hook can bring it back
+        DeactivateTree(this);
+        Walk(this, o =>
+        {
+            foreach (var component in o._components)
+            {
+                var wasCreated = component.State is ComponentState.Created or ComponentState.Running;
+                component.State = ComponentState.Destroyed;
+                if (wasCreated && engine is not null)
+                    engine.Call(component, static c => c.Destroyed());
+            }
+        });
+        Scene?.RemoveRoot(this);
+        Transform.DetachFromParent();
+        engine?.Forget(this);
+    }
+
+    internal void ActivateComponent(Component component)
+    {
+        var engine = Engine!;
+        if (component.State == ComponentState.New)
+        {
+            component.State = ComponentState.Created;
+            engine.Call(component, static c => c.Created());
+        }
+        if (component.Enabled && !component.IsActiveAndEnabled && IsActiveInHierarchy && component.State != ComponentState.Destroyed)
+        {
+            component.IsActiveAndEnabled = true;
+            engine.Call(component, static c => c.Activated());
+            if (component.State == ComponentState.Created && !component.QueuedForFirstActive)
+            {
+                component.QueuedForFirstActive = true;
+                engine.QueueFirstActive(component);
+            }
+        }
+    }
+
+    private void DeactivateComponent(Component component, bool objectDeactivated)
+    {
+        if (objectDeactivated && component is Behaviour behaviour)
+            behaviour.StopAllSequences();
+        if (!component.IsActiveAndEnabled) return;
+        component.IsActiveAndEnabled = false;
+        Engine?.Call(component, static c => c.Deactivated());
+    }
+
+    private static void DeactivateTree(SceneObject root)
+    {
+        if (!root.IsActiveInHierarchy) return;
+        root.IsActiveInHierarchy = false;
+        foreach (var component in root._components)
+            root.DeactivateComponent(component, objectDeactivated: true);
+        foreach (var child in root.Transform.Children.ToArray())
+            DeactivateTree(child.Object);
+    }
+}
