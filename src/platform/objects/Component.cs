@@ -34,7 +34,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            Object.RefreshComponent(this);
+            Object?.RefreshComponent(this); // not yet attached: takes effect when it is
         }
     }
 

@@ -1,0 +1,54 @@
+namespace Stuntfield.Platform.Tests.Core;
+
+public class DestructionTests
+{
+    [Fact]
+    public void Destroy_takes_effect_at_the_end_of_the_frame_for_the_whole_tree()
+    {
+        var world = new TestWorld();
+        var root = world.Add("root", components: world.Recorder("root"));
+        world.Add("child", root.Transform, components: world.Recorder("child"));
+        root.Tag = "Target";
+        world.Frame();
+
+        root.Destroy();
+        Assert.False(root.IsDestroyed);
+        Assert.Same(root, world.Engine.FindWithTag("Target")); // still there until the frame ends
+        world.Journal.Clear();
+        world.Frame();
+
+        Assert.True(root.IsDestroyed);
+        Assert.True(root.Transform.GetChild(0).Object.IsDestroyed);
+        Assert.Null(world.Engine.FindWithTag("Target"));
+        Assert.Empty(world.Scene.RootObjects);
+        Assert.Equal(["root:Frame", "child:Frame", "root:LateFrame", "child:LateFrame",
+            "root:Deactivated", "child:Deactivated", "root:Destroyed", "child:Destroyed"], world.Journal);
+    }
+
+    [Theory]
+    [InlineData(1f, 1.9, false)]
+    [InlineData(1f, 2.1, true)]
+    [InlineData(0.5f, 3.9, false)]
+    [InlineData(0.5f, 4.1, true)]
+    [InlineData(0f, 100, false)]
+    public void A_delayed_destroy_waits_for_game_time(float timeScale, double realSeconds, bool gone)
+    {
+        var world = new TestWorld();
+        var target = world.Add("target");
+        world.Engine.Time.TimeScale = timeScale;
+        target.Destroy(2);
+        world.Advance(realSeconds, 0.1);
+        Assert.Equal(gone, target.IsDestroyed);
+    }
+
+    [Fact]
+    public void Destroying_a_free_object_is_immediate_and_silent()
+    {
+        var world = new TestWorld();
+        var template = new SceneObject("template");
+        template.AddComponent(world.Recorder("template"));
+        template.Destroy();
+        Assert.True(template.IsDestroyed);
+        Assert.Empty(world.Journal);
+    }
+}

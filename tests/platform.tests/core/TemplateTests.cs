@@ -1,0 +1,82 @@
+namespace Stuntfield.Platform.Tests.Core;
+
+public class TemplateTests
+{
+    private sealed class Wiring : Behaviour
+    {
+        public SceneObject? Child;
+        public Transform? ChildTransform;
+        public Wiring? Sibling;
+        public SceneObject? Outside;
+        public SceneObject[] Array = [];
+        public List<Transform> List = [];
+        public float[] Numbers = [];
+        [NotCopied] public object? Handle;
+    }
+
+    [Fact]
+    public void A_copy_repoints_references_inside_the_tree_and_keeps_the_rest()
+    {
+        var world = new TestWorld();
+        var outside = world.Add("outside");
+        var template = new SceneObject("car") { Tag = "Player" };
+        var wheel = new SceneObject("wheel");
+        wheel.Transform.SetParent(template.Transform);
+        wheel.Transform.LocalPosition = new(1, 0, 2);
+        var wiring = template.AddComponent(new Wiring());
+        var wheelWiring = wheel.AddComponent(new Wiring());
+        wiring.Child = wheel;
+        wiring.ChildTransform = wheel.Transform;
+        wiring.Sibling = wheelWiring;
+        wiring.Outside = outside;
+        wiring.Array = [wheel, outside];
+        wiring.List = [wheel.Transform];
+        wiring.Numbers = [1, 2];
+        wiring.Handle = new object();
+
+        var copy = world.Engine.Instantiate(template);
+        var copied = copy.GetComponent<Wiring>()!;
+        var copiedWheel = copy.Transform.GetChild(0).Object;
+
+        Assert.NotSame(template, copy);
+        Assert.Equal(("car", "Player"), (copy.Name, copy.Tag));
+        Assert.Equal(new(1, 0, 2), copiedWheel.Transform.LocalPosition);
+        Assert.Same(copiedWheel, copied.Child);
+        Assert.Same(copiedWheel.Transform, copied.ChildTransform);
+        Assert.Same(copiedWheel.GetComponent<Wiring>(), copied.Sibling);
+        Assert.Same(outside, copied.Outside);
+        Assert.Equal([copiedWheel, outside], copied.Array);
+        Assert.NotSame(wiring.Array, copied.Array);
+        Assert.Equal([copiedWheel.Transform], copied.List);
+        Assert.NotSame(wiring.Numbers, copied.Numbers);
+        Assert.Equal(wiring.Numbers, copied.Numbers);
+        Assert.Null(copied.Handle);
+        Assert.Same(wheel, wiring.Child); // the template is untouched
+    }
+
+    [Fact]
+    public void Templates_get_no_hooks_and_each_copy_gets_its_own()
+    {
+        var world = new TestWorld();
+        var template = new SceneObject("box");
+        var recorder = template.AddComponent(world.Recorder("box"));
+        var first = world.Engine.Instantiate(template);
+        world.Engine.Instantiate(first); // a copy of a live object
+        Assert.Equal(["box:Created", "box:Activated", "box:Created", "box:Activated"], world.Journal);
+        Assert.Equal(ComponentState.New, recorder.State);
+    }
+
+    [Fact]
+    public void An_inactive_template_gives_inactive_copies_placed_where_asked()
+    {
+        var world = new TestWorld();
+        var parent = world.Add("parent");
+        parent.Transform.LocalPosition = new(10, 0, 0);
+        var template = new SceneObject("hidden");
+        template.SetActive(false);
+        var copy = world.Engine.Instantiate(template, new(11, 2, 0), System.Numerics.Quaternion.Identity, parent.Transform);
+        Assert.False(copy.ActiveSelf);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new(1, 2, 0), copy.Transform.LocalPosition);
+    }
+}
