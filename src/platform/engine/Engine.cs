@@ -53,6 +53,16 @@ public sealed partial class Engine
         list.Add(system);
     }
 
+    /// <summary>The system of type <typeparamref name="T"/> added at any phase (the physics world, the tweens), or null.</summary>
+    public T? FindSystem<T>() where T : class, IEngineSystem
+    {
+        foreach (var list in _systems.Values)
+            foreach (var system in list)
+                if (system is T match)
+                    return match;
+        return null;
+    }
+
     /// <summary>
     /// One frame, in this order:
     /// input → scene activation → first active of new components → physics steps (each: world step and
