@@ -1,0 +1,82 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+
+namespace Stuntfield.App;
+
+/// <summary>The options table: parsing and the usage text come from the same rows, so --help lists every option.</summary>
+internal static class CommandLine
+{
+    private static readonly Option[] Table =
+    [
+        new("--data-dir", "DIR", "where saves and the log live (default: $XDG_DATA_HOME/stuntfield,\n"
+            + "or ~/.local/share/stuntfield); created if missing", (o, v) => o with { DataDir = v }),
+        new("--headless", null, "no window and no sound; frames paced at 60 a second", (o, _) => o with { Headless = true }),
+        new("--fast", null, "no pacing: as fast as it can go, each frame 1/60 s of game time", (o, _) => o with { Fast = true }),
+        new("--frames", "N", "stop after N frames", (o, v) => o with { Frames = Positive<int>("--frames", v) }),
+        new("--seconds", "S", "stop once S seconds of game time have passed", (o, v) => o with { Seconds = Positive<double>("--seconds", v) }),
+        new("--screenshot", "FILE", "save the last frame as a PNG file (needs the window)", (o, v) => o with { Screenshot = Png(v) }),
+        new("--report", "FILE", "write a JSON run report: frames, wall and game seconds, frame times", (o, v) => o with { Report = v }),
+        new("--dump-settings", null, "print every setting as one JSON object and exit", (o, _) => o with { DumpSettings = true }),
+        new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
+    ];
+
+    public static string Usage { get; } = BuildUsage();
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static Options? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var options = new Options();
+        try
+        {
+            for (var i = 0; i < args.Count; i++)
+            {
+                var option = Array.Find(Table, o => o.Name == args[i])
+                    ?? throw new FormatException($"unknown option '{args[i]}'");
+                var value = "";
+                if (option.Value is not null)
+                {
+                    // A value that looks like an option is a forgotten value, not a folder called "--headless".
+                    if (i + 1 == args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        throw new FormatException($"{option.Name} needs a value: {option.Name} {option.Value}");
+                    value = args[++i];
+                }
+                options = option.Apply(options, value);
+            }
+            if (options is { Headless: true, Screenshot: not null })
+                throw new FormatException("--screenshot needs the window, so it cannot be used with --headless");
+        }
+        catch (FormatException wrong)
+        {
+            error = wrong.Message;
+            return null;
+        }
+        error = "";
+        return options;
+    }
+
+    private static T Positive<T>(string name, string text) where T : INumber<T> =>
+        T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && T.IsFinite(value) && value > T.Zero
+            ? value
+            : throw new FormatException($"{name} takes a number greater than zero, not '{text}'");
+
+    private static string Png(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? path
+            : throw new FormatException($"--screenshot writes PNG files only, so its file name ends in .png, not '{path}'");
+
+    private static string BuildUsage()
+    {
+        var text = new StringBuilder("Usage: stuntfield [options]\n\nWith no options the game opens its window and plays.\n\nOptions:\n");
+        foreach (var option in Table)
+        {
+            var lines = option.Help.Split('\n');
+            text.Append($"  {$"{option.Name} {option.Value}",-18} {lines[0]}\n");
+            foreach (var more in lines[1..])
+                text.Append($"{"",21}{more}\n");
+        }
+        return text.ToString();
+    }
+
+    private sealed record Option(string Name, string? Value, string Help, Func<Options, string, Options> Apply);
+}

@@ -1,0 +1,44 @@
+using Stuntfield.Platform.Desktop;
+using Stuntfield.Platform.Logging;
+
+namespace Stuntfield.App;
+
+/// <summary>One run of the game, in the window or headless, and what it leaves behind: the run report and the screenshot.</summary>
+internal static class GameRun
+{
+    public const int FramesPerSecond = 60;
+
+    public static int Run(Options options, Log log, TextWriter stderr, CancellationToken stop)
+    {
+        IFramePacer pacer = options.Fast ? new FixedStepPacer() : new RealTimePacer(options.Headless ? FramesPerSecond : null);
+        var whyNoWindow = "";
+        using var window = options.Headless ? null : DesktopWindow.Open(log, options.Fast ? 0 : FramesPerSecond, out whyNoWindow);
+        if (!options.Headless && window is null)
+            return Fail(stderr, $"cannot open the window: {whyNoWindow}. --headless runs without one.");
+
+        var engine = Boot.Start(pacer.Clock, log, window?.Input);
+        window?.Attach(engine);
+        log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
+        var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
+            .Run(() => stop.IsCancellationRequested || window is { CloseRequested: true });
+        log.Line($"Run over after {report.Frames} frames, {report.SimSeconds:0.###} s of game time.");
+
+        // Both are attempted: a failed screenshot must not cost the report.
+        var saved = Save("run report", options.Report, path => { File.WriteAllText(path, report.ToJson()); return true; })
+            & Save("screenshot", options.Screenshot, path => window!.SaveScreenshot(engine, path));
+        return saved ? ExitCode.Ok : ExitCode.Failed;
+
+        bool Save(string what, string? path, Func<string, bool> write)
+        {
+            if (path is null || OutputFile.TryWrite(path, write, out var error)) return true;
+            Fail(stderr, $"cannot save the {what} to '{path}': {error}");
+            return false;
+        }
+    }
+
+    private static int Fail(TextWriter stderr, string message)
+    {
+        stderr.WriteLine($"stuntfield: {message}");
+        return ExitCode.Failed;
+    }
+}

@@ -1,0 +1,23 @@
+namespace Stuntfield.App;
+
+/// <summary>What the command line asked for. Null limits mean "until the window is closed or the process is stopped".</summary>
+internal sealed record Options
+{
+    public string? DataDir { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Fast { get; init; }
+
+    public int? Frames { get; init; }
+
+    public double? Seconds { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Report { get; init; }
+
+    public bool DumpSettings { get; init; }
+
+    public bool Help { get; init; }
+}

@@ -1,0 +1,67 @@
+using Raylib_cs;
+using Stuntfield.Platform.Logging;
+
+namespace Stuntfield.Platform.Desktop;
+
+/// <summary>
+/// The game's window: resizable, F11 for fullscreen, with its input source and the presenter that draws
+/// the scene model into it. Only one exists at a time; disposing it closes the window.
+/// </summary>
+public sealed class DesktopWindow : IEngineSystem, IDisposable
+{
+    public const string Title = "Stuntfield";
+
+    private readonly ScenePresenter _presenter = new();
+
+    private DesktopWindow() { }
+
+    public IInputSource Input { get; } = new RaylibInput();
+
+    /// <summary>The user closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>
+    /// Opens the window: with vsync and at most <paramref name="targetFrameRate"/> frames a second, or
+    /// with neither when that is zero. Null, with <paramref name="whyNot"/> in words for the player, when no
+    /// window can be had (no display, no OpenGL).
+    /// </summary>
+    public static DesktopWindow? Open(Log log, int targetFrameRate, out string whyNot, int width = 1280, int height = 720)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(targetFrameRate);
+        whyNot = DisplayProbe.WhyNoWindow() ?? "";
+        if (whyNot != "") return null;
+        RaylibLog.RouteTo(log);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (targetFrameRate > 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            whyNot = "the window system did not start; the log says why";
+            return null;
+        }
+        Raylib.SetWindowMinSize(width / 2, height / 2);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        Raylib.SetTargetFPS(targetFrameRate);
+        return new DesktopWindow();
+    }
+
+    /// <summary>Adds the window's parts to the engine: shortcuts after input, drawing at present.</summary>
+    public void Attach(Engine engine)
+    {
+        engine.AddSystem(EnginePhase.AfterInput, this);
+        engine.AddSystem(EnginePhase.Present, _presenter);
+    }
+
+    /// <summary>Saves the picture of the last frame as a PNG; false if it could not be written.</summary>
+    public bool SaveScreenshot(Engine engine, string pngPath) => _presenter.SaveScreenshot(engine, pngPath);
+
+    /// <summary>The window's own shortcuts. Borderless fullscreen keeps the desktop's video mode.</summary>
+    void IEngineSystem.Run(Engine engine)
+    {
+        if (engine.Input.WentDown(Key.F11))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

@@ -1,0 +1,86 @@
+using Raylib_cs;
+using RlAxis = Raylib_cs.GamepadAxis;
+using RlButton = Raylib_cs.GamepadButton;
+
+namespace Stuntfield.Platform.Desktop;
+
+/// <summary>The window's keyboard, mouse (the primary pointer) and first gamepad, read once a frame.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private const int Gamepad = 0;
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>()[1..]; // all but Key.None
+    private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
+    private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
+
+    public void Read(InputState state)
+    {
+        foreach (var key in Keys)
+            state.SetKey(key, Raylib.IsKeyDown(ToRaylib(key)));
+
+        state.PointerPressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        state.PointerPosition = Raylib.GetMousePosition();
+
+        // An unplugged pad reads as released and centred, so nothing stays held from before.
+        var connected = Raylib.IsGamepadAvailable(Gamepad);
+        state.GamepadConnected = connected;
+        foreach (var button in Buttons)
+            state.SetButton(button, connected && Raylib.IsGamepadButtonDown(Gamepad, ToRaylib(button)));
+        foreach (var axis in Axes)
+            state.SetAxis(axis, connected ? ReadAxis(axis) : 0);
+    }
+
+    internal static KeyboardKey ToRaylib(Key key) => key switch
+    {
+        >= Key.A and <= Key.Z => KeyboardKey.A + (key - Key.A),
+        >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
+        >= Key.F1 and <= Key.F12 => KeyboardKey.F1 + (key - Key.F1),
+        Key.Up => KeyboardKey.Up,
+        Key.Down => KeyboardKey.Down,
+        Key.Left => KeyboardKey.Left,
+        Key.Right => KeyboardKey.Right,
+        Key.Space => KeyboardKey.Space,
+        Key.Enter => KeyboardKey.Enter,
+        Key.Escape => KeyboardKey.Escape,
+        Key.Tab => KeyboardKey.Tab,
+        Key.Backspace => KeyboardKey.Backspace,
+        Key.LeftShift => KeyboardKey.LeftShift,
+        Key.RightShift => KeyboardKey.RightShift,
+        Key.LeftControl => KeyboardKey.LeftControl,
+        Key.RightControl => KeyboardKey.RightControl,
+        Key.LeftAlt => KeyboardKey.LeftAlt,
+        Key.RightAlt => KeyboardKey.RightAlt,
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "No keyboard key is mapped to this game key."),
+    };
+
+    internal static RlButton ToRaylib(GamepadButton button) => button switch
+    {
+        GamepadButton.A => RlButton.RightFaceDown,
+        GamepadButton.B => RlButton.RightFaceRight,
+        GamepadButton.X => RlButton.RightFaceLeft,
+        GamepadButton.Y => RlButton.RightFaceUp,
+        GamepadButton.LeftBumper => RlButton.LeftTrigger1,
+        GamepadButton.RightBumper => RlButton.RightTrigger1,
+        GamepadButton.Back => RlButton.MiddleLeft,
+        GamepadButton.Start => RlButton.MiddleRight,
+        GamepadButton.DPadUp => RlButton.LeftFaceUp,
+        GamepadButton.DPadDown => RlButton.LeftFaceDown,
+        GamepadButton.DPadLeft => RlButton.LeftFaceLeft,
+        GamepadButton.DPadRight => RlButton.LeftFaceRight,
+        GamepadButton.LeftStick => RlButton.LeftThumb,
+        GamepadButton.RightStick => RlButton.RightThumb,
+        _ => throw new ArgumentOutOfRangeException(nameof(button), button, "No gamepad button is mapped to this one."),
+    };
+
+    private static float ReadAxis(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftX),
+        GamepadAxis.LeftY => Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftY),
+        GamepadAxis.RightX => Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightX),
+        GamepadAxis.RightY => Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightY),
+        // The pad reports a trigger from -1 (released) to 1; the game reads 0..1.
+        GamepadAxis.LeftTrigger => (Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftTrigger) + 1) / 2,
+        GamepadAxis.RightTrigger => (Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightTrigger) + 1) / 2,
+        _ => throw new ArgumentOutOfRangeException(nameof(axis), axis, "No gamepad axis is mapped to this one."),
+    };
+}
