@@ -1,0 +1,53 @@
+using Stuntfield.Platform.Logging;
+
+namespace Stuntfield.Platform.Tests.Storage;
+
+public sealed class FileLogSinkTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Lines_reach_the_file_at_once_and_the_previous_run_is_kept_as_dot_1()
+    {
+        var path = _folder.PathOf("stuntfield.log");
+        File.WriteAllText(path, "previous run\n");
+        File.WriteAllText(path + ".1", "older run\n");
+
+        using var sink = FileLogSink.Create(path);
+        sink.Write("first");
+        sink.Write("second");
+
+        Assert.Equal("first\nsecond\n", ReadShared(path));
+        Assert.Equal("previous run\n", File.ReadAllText(path + ".1"));
+    }
+
+    [Theory]
+    [InlineData("missing/stuntfield.log")]
+    [InlineData("a file/stuntfield.log")]
+    public void A_log_file_that_cannot_be_written_fails_with_an_io_error_naming_it(string name)
+    {
+        File.WriteAllText(_folder.PathOf("a file"), "");
+        var path = _folder.PathOf(name);
+
+        var error = Assert.Throws<IOException>(() => FileLogSink.Create(path));
+
+        Assert.Contains($"'{path}'", error.Message);
+    }
+
+    [Fact]
+    public void A_failing_write_stops_the_sink_instead_of_throwing_at_the_caller()
+    {
+        using var sink = new FileLogSink("/dev/full", new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
+
+        sink.Write("the disk is full");
+        sink.Write("and stays full");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return reader.ReadToEnd();
+    }
+}
