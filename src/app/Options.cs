@@ -1,7 +1,7 @@
 namespace Stuntfield.App;
 
 /// <summary>What the command line asked for. Null limits mean "until the window is closed or the process is stopped".</summary>
-internal sealed record Options
+public sealed record Options
 {
     public string? DataDir { get; init; }
 
