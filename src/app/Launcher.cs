@@ -1,10 +1,14 @@
+using System.Text.Json;
 using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Storage;
 
 namespace Stuntfield.App;
 
-/// <summary>From the command line to an exit code: options, the data folder, the log, then the run.</summary>
+/// <summary>From the command line to an exit code: options, the data folder, the log and the settings store, then the run.</summary>
 internal static class Launcher
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, CancellationToken stop = default)
     {
         if (CommandLine.Parse(args, out var error) is not { } options)
@@ -23,9 +27,31 @@ internal static class Launcher
             return ExitCode.Failed;
         }
 
-        // The log goes to stderr so that stdout carries only what was asked for (--dump-settings).
-        var log = new Log(new ConsoleLogSink());
+        // A look at the settings keeps the last game's log file where it is.
+        using var logFile = options.DumpSettings ? null : OpenLogFile(folder, stderr);
+        // The log goes to stderr, never stdout, which carries only what was asked for.
+        var log = logFile is null ? new Log(new ConsoleLogSink()) : new Log(new ConsoleLogSink(), logFile);
         log.Line($"Stuntfield {Boot.Version} starting; data folder {folder}.");
+        using var settings = SettingsStore.Open(Path.Combine(folder, "settings.db"), log);
+        if (options.DumpSettings)
+        {
+            stdout.WriteLine(JsonSerializer.Serialize(settings.Snapshot(), Indented));
+            return ExitCode.Ok;
+        }
         return GameRun.Run(options, log, stderr, stop);
+    }
+
+    /// <summary>The log file, or null (said on stderr) when it cannot be written: the game runs on without one.</summary>
+    private static FileLogSink? OpenLogFile(string folder, TextWriter stderr)
+    {
+        try
+        {
+            return FileLogSink.Create(Path.Combine(folder, "stuntfield.log"));
+        }
+        catch (IOException failure)
+        {
+            stderr.WriteLine($"stuntfield: {failure.Message}; running without a log file");
+            return null;
+        }
     }
 }

@@ -1,0 +1,46 @@
+using System.Text.Json;
+using Stuntfield.App;
+
+namespace Stuntfield.Game.Tests.App;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("a-file")]
+    [InlineData("a-file/below")]
+    public void A_data_folder_that_cannot_be_made_is_one_line_and_exit_1(string dataDir)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder["a-file"], "not a folder");
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+
+        var exitCode = Launcher.Run(["--data-dir", folder[dataDir], "--headless", "--fast", "--frames", "1"], stdout, stderr);
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal("", stdout.ToString());
+        var line = Assert.Single(stderr.ToString().TrimEnd('\n').Split('\n'));
+        Assert.StartsWith($"stuntfield: cannot use the data folder '{folder[dataDir]}': ", line);
+        Assert.Equal("not a folder", File.ReadAllText(folder["a-file"]));
+    }
+
+    [Theory]
+    [InlineData("xdg", "home", "xdg/stuntfield")]
+    [InlineData(null, "home", "home/.local/share/stuntfield")]
+    [InlineData("", "home", "home/.local/share/stuntfield")]
+    [InlineData("relative/path", "home", "home/.local/share/stuntfield")] // the XDG rules ignore a relative path
+    public void The_default_data_folder_follows_the_XDG_rules_and_is_made_when_missing(string? xdgDataHome, string home, string expected)
+    {
+        using var folder = new TempFolder();
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_DATA_HOME"] = xdgDataHome is null or "" or "relative/path" ? xdgDataHome : folder[xdgDataHome],
+            ["HOME"] = folder[home],
+        };
+
+        var (exitCode, stdout, stderr) = AppProcess.Run(["--dump-settings"], environment);
+
+        Assert.True(exitCode == 0, stderr);
+        Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(stdout).RootElement.ValueKind); // stdout holds the JSON and nothing else
+        Assert.True(File.Exists(Path.Combine(folder[expected], "settings.db")), $"no settings store in {expected}");
+    }
+}

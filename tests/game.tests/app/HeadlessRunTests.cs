@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Stuntfield.App;
+
+namespace Stuntfield.Game.Tests.App;
+
+public class HeadlessRunTests
+{
+    private const double Frame = 1 / 60.0;
+
+    [Theory]
+    [InlineData("--frames 600", 600)]
+    [InlineData("--frames 30 --seconds 100", 30)]
+    public void A_fast_run_of_N_frames_reports_N_frames_of_a_sixtieth_of_a_second(string limit, int frames)
+    {
+        var report = RunFast(limit);
+
+        Assert.Equal(frames, report.GetProperty("frames").GetInt32());
+        Assert.Equal((frames - 1) * Frame, report.GetProperty("simSeconds").GetDouble(), 1e-6); // the first frame has no duration
+        Assert.True(report.GetProperty("wallSeconds").GetDouble() > 0);
+        var frameMs = report.GetProperty("frameMs");
+        Assert.InRange(frameMs.GetProperty("median").GetDouble(), double.Epsilon, frameMs.GetProperty("p99").GetDouble());
+    }
+
+    [Theory]
+    [InlineData(2.0)]
+    [InlineData(0.01)]
+    public void A_run_of_S_seconds_stops_at_the_first_frame_that_reaches_S(double seconds)
+    {
+        var report = RunFast($"--seconds {seconds}");
+
+        var simSeconds = report.GetProperty("simSeconds").GetDouble();
+        Assert.InRange(simSeconds, seconds, seconds + Frame);
+        Assert.Equal(Math.Round(simSeconds / Frame) + 1, report.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void A_paced_run_keeps_to_sixty_frames_a_second()
+    {
+        var report = Run("--headless --frames 30");
+
+        Assert.True(report.GetProperty("wallSeconds").GetDouble() >= 28 * Frame, "30 paced frames took less than 29 frame slots");
+    }
+
+    [Fact]
+    public void A_headless_run_never_loads_the_window_library()
+    {
+        RunFast("--frames 5");
+
+        var loaded = Process.GetCurrentProcess().Modules.Cast<ProcessModule>().Select(m => m.FileName);
+        Assert.DoesNotContain(loaded, name => name.Contains("raylib", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public async Task A_terminated_run_stops_cleanly_and_still_writes_its_report()
+    {
+        using var folder = new TempFolder();
+        using var app = AppProcess.Start(["--data-dir", folder["data"], "--headless", "--report", folder["r.json"]]);
+        var running = new TaskCompletionSource();
+        app.ErrorDataReceived += (_, line) => { if (line.Data?.StartsWith("Running headless") == true) running.TrySetResult(); };
+        app.BeginErrorReadLine();
+        await running.Task.WaitAsync(TimeSpan.FromMinutes(1));
+
+        Assert.Equal(0, kill(app.Id, Sigterm));
+
+        await app.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(0, app.ExitCode);
+        Assert.True(ReadReport(folder["r.json"]).GetProperty("frames").GetInt32() > 0);
+    }
+
+    private const int Sigterm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private static JsonElement RunFast(string limit) => Run($"--headless --fast {limit}");
+
+    private static JsonElement Run(string args)
+    {
+        using var folder = new TempFolder();
+        var stderr = new StringWriter();
+        var exitCode = Launcher.Run([.. args.Split(' '), "--data-dir", folder["data"], "--report", folder["r.json"]], TextWriter.Null, stderr);
+        Assert.True(exitCode == 0, stderr.ToString());
+        return ReadReport(folder["r.json"]);
+    }
+
+    private static JsonElement ReadReport(string path) => JsonDocument.Parse(File.ReadAllText(path)).RootElement.Clone();
+}

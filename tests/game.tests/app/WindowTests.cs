@@ -1,0 +1,38 @@
+using Stuntfield.Game.Content;
+
+namespace Stuntfield.Game.Tests.App;
+
+public class WindowTests
+{
+    [NeedsDisplayFact]
+    public void The_window_draws_the_title_scene_and_saves_it_as_a_screenshot()
+    {
+        using var folder = new TempFolder();
+
+        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--frames", "30", "--screenshot", folder["shots/title.png"]]);
+
+        Assert.True(exitCode == 0, stderr);
+        var shot = PngImage.Read(folder["shots/title.png"]);
+        var sky = TitleSceneBuilder.Sky;
+        Assert.Equal((sky.R, sky.G, sky.B), shot[0, 0]); // cleared to the camera's background
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < shot.Height; y += 2)
+            for (var x = 0; x < shot.Width; x += 2)
+                colours.Add(shot[x, y]);
+        Assert.True(colours.Count > 1, "the screenshot is one flat colour: the title text is missing");
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_and_exits_1()
+    {
+        using var folder = new TempFolder();
+
+        var (exitCode, stdout, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--frames", "1"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+        Assert.Equal(1, exitCode);
+        Assert.Equal("", stdout);
+        Assert.EndsWith("stuntfield: cannot open the window: there is no display (DISPLAY is not set). --headless runs without one.\n", stderr);
+        Assert.DoesNotContain("   at ", stderr);
+    }
+}
