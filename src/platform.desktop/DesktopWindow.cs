@@ -23,7 +23,7 @@ public sealed class DesktopWindow : IEngineSystem, IDisposable
     /// <summary>
     /// Opens the window: with vsync and at most <paramref name="targetFrameRate"/> frames a second, or
     /// with neither when that is zero. Null, with <paramref name="whyNot"/> in words for the player, when no
-    /// window can be had (no display, no OpenGL).
+    /// window can be had (no display, no OpenGL): asked before starting raylib, which does not survive a failed start.
     /// </summary>
     public static DesktopWindow? Open(Log log, int targetFrameRate, out string whyNot, int width = 1280, int height = 720)
     {
@@ -35,11 +35,6 @@ public sealed class DesktopWindow : IEngineSystem, IDisposable
         if (targetFrameRate > 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
-        if (!Raylib.IsWindowReady())
-        {
-            whyNot = "the window system did not start; the log says why";
-            return null;
-        }
         Raylib.SetWindowMinSize(width / 2, height / 2);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         Raylib.SetTargetFPS(targetFrameRate);
