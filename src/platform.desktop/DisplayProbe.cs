@@ -12,6 +12,8 @@ internal static unsafe class DisplayProbe
     public static string? WhyNoWindow()
     {
         if (!OperatingSystem.IsLinux()) return null;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return "there is no display (DISPLAY is not set)";
         // Both stay loaded: the window system loads them again right after.
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11)) return "the X11 client library (libX11.so.6) is not installed";
         if (!NativeLibrary.TryLoad("libGL.so.1", out var gl)) return "OpenGL (libGL.so.1) is not installed";
@@ -21,11 +23,7 @@ internal static unsafe class DisplayProbe
         var hasGlx = (delegate* unmanaged<nint, int*, int*, int>)NativeLibrary.GetExport(gl, "glXQueryExtension");
 
         var display = openDisplay(0);
-        if (display == 0)
-        {
-            var name = Environment.GetEnvironmentVariable("DISPLAY");
-            return string.IsNullOrEmpty(name) ? "there is no display (DISPLAY is not set)" : $"the display '{name}' cannot be opened";
-        }
+        if (display == 0) return $"the display '{name}' cannot be opened";
         try
         {
             int errorBase, eventBase;
