@@ -1,3 +1,5 @@
+using Stuntfield.Platform.Physics;
+
 namespace Stuntfield.Platform;
 
 /// <summary>
@@ -18,6 +20,15 @@ public abstract class Behaviour : Component
     protected internal virtual void PhysicsStep() { }
 
     protected internal virtual void LateFrame() { }
+
+    /// <summary>A solid collider of this object (or of this object's rigid body) entered the trigger <paramref name="other"/>, or the other way round.</summary>
+    protected internal virtual void TriggerEntered(Collider other) { }
+
+    /// <summary>The overlap that <see cref="TriggerEntered"/> reported with <paramref name="other"/> ended.</summary>
+    protected internal virtual void TriggerLeft(Collider other) { }
+
+    /// <summary>A solid collider began touching one of this object's (or this object's rigid body's) colliders.</summary>
+    protected internal virtual void Contact(Collision collision) { }
 
     /// <summary>
     /// Starts a timed sequence owned by this behaviour. Its first step runs now, inside this call, up to

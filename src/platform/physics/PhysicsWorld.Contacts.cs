@@ -1,0 +1,81 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Stuntfield.Platform.Physics;
+
+/// <summary>
+/// Contacts: after each step, the solid collider pairs that touch are read from Jitter's contact data; a
+/// pair that did not touch the step before raises one contact event. Points that continuous collision only
+/// predicts (still apart by more than a centimetre) do not count as touching.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private const float TouchTolerance = 0.01f;
+
+    private readonly List<ContactPoint> _points = [];
+    private HashSet<ColliderPair> _touching = [];
+    private HashSet<ColliderPair> _touchingNow = [];
+
+    private void FindContacts()
+    {
+        foreach (ref var contact in _world.RawData.Contacts)
+        {
+            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!_byShape.TryGetValue(contact.Key.Key1, out var first) || !_byShape.TryGetValue(contact.Key.Key2, out var second)) continue;
+            var pair = first.Id < second.Id ? new ColliderPair(first.Collider, second.Collider) : new ColliderPair(second.Collider, first.Collider);
+            if (_touchingNow.Contains(pair)) continue; // another shape pair of the same colliders
+            ReadPoints(ref contact);
+            if (_points.Count == 0) continue;
+            _touchingNow.Add(pair);
+            if (!_touching.Contains(pair)) QueueContact(first.Collider, second.Collider);
+            _points.Clear();
+        }
+        (_touching, _touchingNow) = (_touchingNow, _touching);
+        _touchingNow.Clear();
+    }
+
+    /// <summary>The touching points, normals towards the second body (the first pushes it that way).</summary>
+    private void ReadPoints(ref ContactData contact)
+    {
+        _points.Clear();
+        var origin1 = contact.Body1.Data.Position;
+        var origin2 = contact.Body2.Data.Position;
+        for (var slot = 0; slot < 4; slot++)
+        {
+            if ((contact.UsageMask & (1u << slot)) == 0) continue;
+            ref var point = ref Slot(ref contact, slot);
+            var on1 = origin1 + point.RelativePosition1;
+            var on2 = origin2 + point.RelativePosition2;
+            var penetration = JVector.Dot(on1 - on2, point.Normal);
+            if (penetration < -TouchTolerance) continue;
+            _points.Add(new ContactPoint(((on1 + on2) * 0.5f).ToNumerics(), point.Normal.ToNumerics(), -penetration));
+        }
+    }
+
+    private void QueueContact(Collider first, Collider second)
+    {
+        var toSecond = _points.ToArray();
+        var toFirst = new ContactPoint[toSecond.Length];
+        for (var i = 0; i < toFirst.Length; i++)
+            toFirst[i] = toSecond[i] with { Normal = -toSecond[i].Normal };
+        var at = toSecond[0].Point;
+        var relative = PointVelocity(first, at) - PointVelocity(second, at);
+        _events.Add(new PhysicsEvent(PhysicsEventKind.Contact, first, second,
+            new Collision(second, first, toFirst, relative), new Collision(first, second, toSecond, -relative)));
+    }
+
+    private static Vector3 PointVelocity(Collider collider, Vector3 point) =>
+        collider.AttachedRigidBody?.GetPointVelocity(point) ?? Vector3.Zero;
+
+    private static ref ContactData.Contact Slot(ref ContactData contact, int slot)
+    {
+        switch (slot)
+        {
+            case 0: return ref contact.Contact0;
+            case 1: return ref contact.Contact1;
+            case 2: return ref contact.Contact2;
+            default: return ref contact.Contact3;
+        }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Stuntfield.Platform.Physics;
+
+/// <summary>
+/// The engine's physics: one per engine, stepped at <see cref="EnginePhase.PhysicsStep"/> once per engine
+/// physics step. Each step: structural changes and moved objects go in, forces are applied, Jitter steps
+/// (single-threaded, so identical inputs give identical results), dynamic bodies write their placement
+/// back, then triggers and new contacts are found and dispatched to the behaviours.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem
+{
+    /// <summary>
+    /// Solver sub-steps per engine step. The engine steps at 100 Hz (Jitter asks for 60 Hz or more), which
+    /// keeps a car at 250 km/h to 0.7 m a step; two sub-steps (200 Hz) keep stiff suspension springs stable
+    /// and give the car a sub-step hook for its wheel impulses.
+    /// </summary>
+    public const int SubSteps = 2;
+
+    private readonly World _world;
+    private readonly Engine _engine;
+    private readonly List<ConstantForce> _constantForces = [];
+
+    private PhysicsWorld(Engine engine)
+    {
+        _engine = engine;
+        StepSeconds = engine.Time.PhysicsStep;
+        _world = new World
+        {
+            SubstepCount = SubSteps,
+            SolverIterations = (8, 4),
+        };
+        _world.PreSubStep += step =>
+        {
+            SubStepSeconds = step.SubstepDt;
+            SubStep?.Invoke(step.SubstepDt);
+        };
+        _world.PostSubStep += _ => SubStepSeconds = 0;
+        _rayFilter = RayCandidate;
+        _sweepFilter = SweepCandidate;
+    }
+
+    /// <summary>
+    /// Raised at the start of every solver sub-step with its length in seconds. Wheels apply their forces
+    /// here; <see cref="RigidBody.Position"/> and the velocities are current, and ray casts see the world.
+    /// </summary>
+    public event Action<float>? SubStep;
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToNumerics();
+        set => _world.Gravity = value.ToJitter();
+    }
+
+    /// <summary>Game seconds a step simulates: the engine's fixed physics step.</summary>
+    public float StepSeconds { get; }
+
+    /// <summary>Steps run so far.</summary>
+    public long Steps { get; private set; }
+
+    /// <summary>The current sub-step's length while one runs, otherwise 0.</summary>
+    internal float SubStepSeconds { get; private set; }
+
+    internal DynamicTree Tree => _world.DynamicTree;
+
+    /// <summary>Adds a physics world to <paramref name="engine"/>, or returns the one it has.</summary>
+    public static PhysicsWorld AddTo(Engine engine)
+    {
+        if (engine.FindSystem<PhysicsWorld>() is { } existing) return existing;
+        var world = new PhysicsWorld(engine);
+        engine.AddSystem(EnginePhase.PhysicsStep, world);
+        return world;
+    }
+
+    /// <summary>The engine's physics world; made on first use, so a scene with colliders just works.</summary>
+    internal static PhysicsWorld Of(Engine engine) => AddTo(engine);
+
+    void IEngineSystem.Run(Engine engine) => Step();
+
+    internal void Step()
+    {
+        Sync();
+        PushMovedObjects();
+        foreach (var constant in _constantForces)
+            constant.Push();
+        foreach (var body in _bodies)
+            body.ApplyPendingForces();
+        RecordStartPoses();
+
+        _world.Step(StepSeconds, multiThread: false);
+        Steps++;
+
+        PullBodies();
+        FindTriggers();
+        FindContacts();
+        Dispatch();
+    }
+
+    internal void Add(ConstantForce constant)
+    {
+        if (!_constantForces.Contains(constant)) _constantForces.Add(constant);
+    }
+
+    internal void Remove(ConstantForce constant) => _constantForces.Remove(constant);
+}
