@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Stuntfield.Platform.Tweens;
+
+/// <summary>Tweens of a transform: moves, rotations (the shortest way), scales, a scale punch and shakes.</summary>
+public static class TransformTweens
+{
+    public static Tween Move(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
+        tweens.Add(transform, () => transform.Position, v => transform.Position = v, end, duration, Interpolate.Vector3);
+
+    public static Tween LocalMove(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
+        tweens.Add(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, end, duration, Interpolate.Vector3);
+
+    public static Tween Rotate(this TweenSystem tweens, Transform transform, Quaternion end, float duration) =>
+        tweens.Add(transform, () => transform.Rotation, q => transform.Rotation = q, end, duration, Interpolate.Rotation);
+
+    public static Tween LocalRotate(this TweenSystem tweens, Transform transform, Quaternion end, float duration) =>
+        tweens.Add(transform, () => transform.LocalRotation, q => transform.LocalRotation = q, end, duration, Interpolate.Rotation);
+
+    public static Tween Scale(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
+        tweens.Add(transform, () => transform.LocalScale, v => transform.LocalScale = v, end, duration, Interpolate.Vector3);
+
+    /// <summary>
+    /// Kicks the local scale by <paramref name="punch"/> and lets it spring back to where it was, swinging
+    /// <paramref name="vibrato"/> times; <paramref name="elasticity"/> 0..1 is how far it swings past the start.
+    /// </summary>
+    public static Tween PunchScale(this TweenSystem tweens, Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(vibrato);
+        return tweens.Add(transform, () => transform.LocalScale, v => transform.LocalScale = v, punch, duration,
+                (start, kick, p) => start + kick * Punch(p, vibrato, Math.Clamp(elasticity, 0, 1)))
+            .SetEase(Ease.Linear);
+    }
+
+    /// <summary>Shakes the local position about where it is by up to <paramref name="strength"/> a side; ends where it began.</summary>
+    public static Tween ShakePosition(this TweenSystem tweens, Transform transform, float duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90, bool fadeOut = true, int? seed = null)
+    {
+        var path = new ShakePath(duration, strength, vibrato, randomness, fadeOut, seed ?? tweens.NextShakeSeed());
+        return tweens.Add(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, strength, duration,
+                (start, _, p) => start + path.At(p))
+            .SetEase(Ease.Linear);
+    }
+
+    /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees about each axis (x pitch, y yaw, z roll); ends where it began.</summary>
+    public static Tween ShakeRotation(this TweenSystem tweens, Transform transform, float duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90, bool fadeOut = true, int? seed = null)
+    {
+        var path = new ShakePath(duration, strength, vibrato, randomness, fadeOut, seed ?? tweens.NextShakeSeed());
+        return tweens.Add(transform, () => transform.LocalRotation, q => transform.LocalRotation = q, Quaternion.Identity, duration,
+                (start, _, p) => start * Degrees(path.At(p)))
+            .SetEase(Ease.Linear);
+    }
+
+    /// <summary>A swing that dies away to nothing: 0 at both ends, negative swings scaled by the elasticity.</summary>
+    private static float Punch(float p, int vibrato, float elasticity)
+    {
+        var swing = MathF.Sin(vibrato * MathF.PI * Math.Clamp(p, 0, 1)) * (1 - Math.Clamp(p, 0, 1));
+        return swing < 0 ? swing * elasticity : swing;
+    }
+
+    private static Quaternion Degrees(Vector3 angles) =>
+        Quaternion.CreateFromYawPitchRoll(angles.Y * MathF.PI / 180, angles.X * MathF.PI / 180, angles.Z * MathF.PI / 180);
+}

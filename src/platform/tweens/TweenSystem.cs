@@ -1,0 +1,117 @@
+using Stuntfield.Platform.Logging;
+
+namespace Stuntfield.Platform.Tweens;
+
+/// <summary>
+/// The engine's tweens, brought up to date once a frame in the tween phase. One per engine:
+/// <see cref="Of"/> finds it or adds it. A tween starts playing in the first tween phase after it was made:
+/// the same frame's when made in a hook or a sequence, the next frame's when made in a tween callback.
+/// </summary>
+public sealed class TweenSystem : IEngineSystem
+{
+    /// <summary>The ease a tween has unless told otherwise.</summary>
+    public const Ease DefaultEase = Ease.OutQuad;
+
+    private readonly List<Tween> _playing = [];
+    private readonly List<Tween> _joining = [];
+    private readonly GameTime _time;
+    private readonly Log _log;
+    private int _shakes;
+
+    private TweenSystem(Engine engine)
+    {
+        _time = engine.Time;
+        _log = engine.Log;
+    }
+
+    /// <summary>Tweens not yet over, the ones that start next phase included.</summary>
+    public int Count => CountRunning(_playing, null) + CountRunning(_joining, null);
+
+    public static TweenSystem Of(Engine engine)
+    {
+        if (engine.FindSystem<TweenSystem>() is { } tweens) return tweens;
+        tweens = new TweenSystem(engine);
+        engine.AddSystem(EnginePhase.Tweens, tweens);
+        return tweens;
+    }
+
+    /// <summary>
+    /// A tween of any property: reads its start through <paramref name="get"/> when it starts, writes
+    /// through <paramref name="set"/>, computing values with <paramref name="at"/>. Typed factories stand on this.
+    /// </summary>
+    public Tween Add<T>(object? target, Func<T> get, Action<T> set, T end, float duration, Interpolator<T> at)
+    {
+        var tween = new ValueTween<T>(_time, target, get, set, end, duration, at);
+        _joining.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Stops every tween of <paramref name="target"/>, completing each when asked. Returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var killed = Kill(_playing, target, complete);
+        return killed + Kill(_joining, target, complete);
+    }
+
+    public bool IsTweening(object target) => CountRunning(_playing, target) + CountRunning(_joining, target) > 0;
+
+    /// <summary>A fresh seed for a shake made without one: runs repeat exactly.</summary>
+    internal int NextShakeSeed() => ++_shakes;
+
+    void IEngineSystem.Run(Engine engine)
+    {
+        foreach (var tween in _joining)
+        {
+            tween.Begin();
+            _playing.Add(tween);
+        }
+        _joining.Clear();
+
+        var kept = 0;
+        for (var i = 0; i < _playing.Count; i++) // callbacks add only to _joining, so the list holds still
+        {
+            var tween = _playing[i];
+            if (Step(tween))
+                _playing[kept++] = tween;
+        }
+        _playing.RemoveRange(kept, _playing.Count - kept);
+    }
+
+    private bool Step(Tween tween)
+    {
+        try
+        {
+            return tween.Step();
+        }
+        catch (Exception error)
+        {
+            tween.Kill();
+            _log.Line($"Error in a tween of {tween.Target?.ToString() ?? "no target"}, stopped: {error}");
+            return false;
+        }
+    }
+
+    private static int Kill(List<Tween> tweens, object target, bool complete)
+    {
+        var killed = 0;
+        var count = tweens.Count; // tweens a completion starts are new: they stay
+        for (var i = 0; i < count; i++)
+        {
+            var tween = tweens[i];
+            if (!tween.IsRunning || tween.Target != target) continue;
+            tween.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    /// <summary>Running tweens of <paramref name="target"/>, or of any target when it is null.</summary>
+    private static int CountRunning(List<Tween> tweens, object? target)
+    {
+        var running = 0;
+        foreach (var tween in tweens)
+            if (tween.IsRunning && (target is null || tween.Target == target))
+                running++;
+        return running;
+    }
+}
