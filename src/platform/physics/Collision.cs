@@ -5,12 +5,11 @@ namespace Stuntfield.Platform.Physics;
 /// <summary>A solid contact that began this physics step, as seen from one of the two colliders.</summary>
 public sealed class Collision
 {
-    internal Collision(Collider other, Collider own, IReadOnlyList<ContactPoint> contacts, Vector3 relativeVelocity)
+    internal Collision(Collider other, Collider own, IReadOnlyList<ContactPoint> contacts)
     {
         Collider = other;
         OwnCollider = own;
         Contacts = contacts;
-        RelativeVelocity = relativeVelocity;
     }
 
     /// <summary>The other collider.</summary>
@@ -28,9 +27,6 @@ public sealed class Collision
 
     /// <summary>World contact points, at least one, normals pointing towards the receiver.</summary>
     public IReadOnlyList<ContactPoint> Contacts { get; }
-
-    /// <summary>The receiver's velocity minus the other's, at the first contact point.</summary>
-    public Vector3 RelativeVelocity { get; }
 
     public Vector3 Normal => Contacts[0].Normal;
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -59,14 +58,9 @@ public sealed partial class PhysicsWorld
         var toFirst = new ContactPoint[toSecond.Length];
         for (var i = 0; i < toFirst.Length; i++)
             toFirst[i] = toSecond[i] with { Normal = -toSecond[i].Normal };
-        var at = toSecond[0].Point;
-        var relative = PointVelocity(first, at) - PointVelocity(second, at);
         _events.Add(new PhysicsEvent(PhysicsEventKind.Contact, first, second,
-            new Collision(second, first, toFirst, relative), new Collision(first, second, toSecond, -relative)));
+            new Collision(second, first, toFirst), new Collision(first, second, toSecond)));
     }
-
-    private static Vector3 PointVelocity(Collider collider, Vector3 point) =>
-        collider.AttachedRigidBody?.GetPointVelocity(point) ?? Vector3.Zero;
 
     private static ref ContactData.Contact Slot(ref ContactData contact, int slot)
     {

@@ -1,0 +1,66 @@
+using System.Numerics;
+using static Stuntfield.Platform.Tests.Physics.PhysicsScene;
+
+namespace Stuntfield.Platform.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void Landing_raises_one_contact_on_each_side_with_points_and_normals_facing_the_receiver()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        var floor = scene.Record("ground");
+        ground.AddComponent(floor);
+        var box = scene.Body("box", new Vector3(0, 2, 0), Box());
+        var boxRecorder = scene.Record("box");
+        box.Object.AddComponent(boxRecorder);
+
+        scene.Run(2); // lands and rests: still one contact, not one a step
+
+        Assert.Equal(["ground:Contact:box", "box:Contact:ground"], scene.Journal);
+        var onBox = boxRecorder.Contacts[0];
+        Assert.Same(box, floor.Contacts[0].RigidBody);
+        Assert.Null(onBox.RigidBody);
+        Assert.Equal("Ground", onBox.Tag);
+        Assert.True(Vector3.Dot(onBox.Normal, Vector3.UnitY) > 0.99f);
+        Assert.True(Vector3.Dot(floor.Contacts[0].Normal, Vector3.UnitY) < -0.99f);
+        Assert.All(onBox.Contacts, c => Assert.Equal(0, c.Point.Y, 0.05f));
+    }
+
+    [Fact]
+    public void Touching_again_after_a_bounce_raises_a_new_contact()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var ball = scene.Body("ball", new Vector3(0, 0.5f, 0), Box());
+        ball.Object.AddComponent(scene.Record("ball"));
+        scene.Run(0.5f);
+
+        ball.AddForce(new Vector3(0, 5, 0), Stuntfield.Platform.Physics.ForceMode.VelocityChange);
+        scene.Run(2);
+
+        Assert.Equal(["ball:Contact:ground", "ball:Contact:ground"], scene.Journal);
+    }
+
+    [Fact]
+    public void Fast_body_with_continuous_collision_stops_at_a_thin_wall_and_without_it_tunnels()
+    {
+        var scene = new PhysicsScene();
+        scene.Add("wall", new Vector3(0, 0, 0), Box(0.1f, 5, 5));
+        // Starting where no step ends overlapping the wall: only a sweep can see it.
+        var swept = scene.Body("swept", new Vector3(-3.0778f, 0, -1), Box(0.4f, 0.4f, 0.4f));
+        var plain = scene.Body("plain", new Vector3(-3.0778f, 0, 1), Box(0.4f, 0.4f, 0.4f));
+        plain.ContinuousCollision = false;
+        foreach (var body in new[] { swept, plain })
+        {
+            body.UseGravity = false;
+            body.Velocity = new Vector3(250 / 3.6f, 0, 0);
+        }
+
+        scene.Run(0.5f);
+
+        Assert.True(swept.Transform.Position.X < 0, $"swept at {swept.Transform.Position.X}");
+        Assert.True(plain.Transform.Position.X > 5, $"plain at {plain.Transform.Position.X}");
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Stuntfield.Platform.Physics;
+using static Stuntfield.Platform.Tests.Physics.PhysicsScene;
+
+namespace Stuntfield.Platform.Tests.Physics;
+
+public class QueryTests
+{
+    private static readonly Vector3 Down = -Vector3.UnitY;
+
+    [Fact]
+    public void Ray_reports_point_normal_distance_and_collider()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground();
+
+        Assert.True(scene.Physics.Raycast(new Vector3(3, 5, 4), Down, 10, out var hit));
+
+        Assert.Equal(new Vector3(3, 0, 4), hit.Point);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+        Assert.Equal(5, hit.Distance, 1e-4f);
+        Assert.Same(ground, hit.Collider.Object);
+        Assert.False(scene.Physics.Raycast(new Vector3(3, 5, 4), Down, 4.9f, out _));
+    }
+
+    [Fact]
+    public void Ray_from_inside_a_car_skips_it_when_told_and_triggers_unless_asked()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Add("zone", new Vector3(0, 1, 0), Box(4, 0.5f, 4, trigger: true));
+        var car = scene.Body("car", new Vector3(0, 3, 0), Box(2, 1, 4));
+        var wheel = new Vector3(0.8f, 3, 1.5f);
+
+        Assert.True(scene.Physics.Raycast(wheel, Down, 10, out var own));
+        Assert.Same(car, own.RigidBody);
+        Assert.Equal(0, own.Distance);
+        Assert.Equal(Vector3.UnitY, own.Normal); // started inside: the normal faces back along the ray
+
+        Assert.True(scene.Physics.Raycast(wheel, Down, 10, out var ground, new QueryFilter(Ignore: car)));
+        Assert.Equal("ground", ground.Collider.Object.Name);
+
+        Assert.True(scene.Physics.Raycast(wheel, Down, 10, out var zone, new QueryFilter(car, HitTriggers: true)));
+        Assert.Equal("zone", zone.Collider.Object.Name);
+        Assert.Equal(3 - 1.25f, zone.Distance, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)] // inside a triangle
+    [InlineData(5, 2.5f)]      // on an edge shared by two triangles of a cell
+    [InlineData(5, 5)]         // on a corner shared by six triangles
+    [InlineData(0, 0)]         // on the mesh's outer corner
+    [InlineData(40, 17.5f)]    // on the outer boundary edge
+    public void Ray_onto_a_terrain_grid_hits_on_shared_edges_and_corners(float x, float z)
+    {
+        var scene = new PhysicsScene();
+        var terrain = new MeshCollider();
+        terrain.SetHeightGrid(new float[9, 9], 5);
+        scene.Add("terrain", Vector3.Zero, terrain);
+
+        Assert.True(scene.Physics.Raycast(new Vector3(x, 1, z), Down, 2, out var hit));
+
+        Assert.Equal(1, hit.Distance, 1e-4f);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+        Assert.False(scene.Physics.Raycast(new Vector3(x, -1, z), Vector3.UnitY, 2, out _)); // one-sided: not from below
+    }
+
+    [Fact]
+    public void Sphere_cast_stops_where_the_sphere_would_touch()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var car = scene.Body("car", new Vector3(0, 3, 0), Box(2, 1, 4));
+
+        Assert.True(scene.Physics.SphereCast(new Vector3(0, 3, 0), 0.3f, Down, 10, out var hit, new QueryFilter(car)));
+
+        Assert.Equal(3 - 0.3f, hit.Distance, 0.01f);
+        Assert.Equal(0, hit.Point.Y, 0.01f);
+        Assert.True(Vector3.Dot(hit.Normal, Vector3.UnitY) > 0.99f);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0, 10)]
+    [InlineData(1, 0, 0, 0)]
+    [InlineData(1, 0, 0, float.NaN)]
+    public void Degenerate_rays_hit_nothing(float dx, float dy, float dz, float maxDistance)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var direction = new Vector3(dx, dy, dz) * (dx == 0 && dy == 1 ? 0 : 1); // a zero direction, or no length
+
+        Assert.False(scene.Physics.Raycast(new Vector3(0, 1, 0), direction, maxDistance, out _));
+    }
+}

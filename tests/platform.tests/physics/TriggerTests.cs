@@ -1,0 +1,107 @@
+using System.Numerics;
+using Stuntfield.Platform.Physics;
+using static Stuntfield.Platform.Tests.Physics.PhysicsScene;
+
+namespace Stuntfield.Platform.Tests.Physics;
+
+public class TriggerTests
+{
+    private const float TopSpeed = 250 / 3.6f;
+
+    /// <summary>A car-like body sliding frictionless along +X on no gravity, towards a trigger gate at x = 0.</summary>
+    private static (PhysicsScene Scene, RigidBody Car) Gate(float speed, float gateThickness, float carLength, float start)
+    {
+        var scene = new PhysicsScene();
+        scene.Add("gate", Vector3.Zero, Box(gateThickness, 4, 10, trigger: true), scene.Record("gate"));
+        var car = scene.Body("car", new Vector3(start, 0, 0), Box(carLength, 1, 1.8f));
+        car.Object.AddComponent(scene.Record("car"));
+        car.UseGravity = false;
+        car.Drag = 0;
+        car.Velocity = new Vector3(speed, 0, 0);
+        return (scene, car);
+    }
+
+    [Theory]
+    // speed (m/s), gate thickness, car length, start x. At top speed a step covers 0.69 m; the last two
+    // cases start so that no step ends with the car inside the gate: only the swept test sees them pass.
+    [InlineData(5, 0.5f, 4, -4)]
+    [InlineData(TopSpeed, 0.5f, 4, -10.13f)]
+    [InlineData(TopSpeed, 0.5f, 0.2f, -10.37f)]
+    [InlineData(TopSpeed, 0.05f, 0.05f, -10.7167f)]
+    [InlineData(TopSpeed, 0.2f, 0.1f, -10.6167f)]
+    public void A_pass_raises_one_enter_and_one_leave_on_both_sides(float speed, float thickness, float length, float start)
+    {
+        var (scene, _) = Gate(speed, thickness, length, start);
+
+        scene.Run(3);
+
+        Assert.Equal(["gate:Entered:car", "car:Entered:gate", "gate:Left:car", "car:Left:gate"], scene.Journal);
+    }
+
+    [Fact]
+    public void Entering_is_reported_in_the_step_the_overlap_begins_and_a_trigger_stops_nothing()
+    {
+        var (scene, car) = Gate(speed: 10, gateThickness: 1, carLength: 2, start: -2.05f);
+
+        scene.Step(); // front reaches -2.05 + 1 + 0.1 = -0.95: not yet in the gate (which starts at -0.5)
+        Assert.Empty(scene.Journal);
+        for (var i = 0; i < 5; i++) scene.Step();
+        Assert.Contains("car:Entered:gate", scene.Journal);
+        Assert.Equal(10, car.Velocity.X, 1e-3f);
+    }
+
+    [Fact]
+    public void Events_reach_the_collider_object_and_the_body_object_once_each()
+    {
+        var scene = new PhysicsScene();
+        scene.Add("zone", Vector3.Zero, Box(4, 4, 4, trigger: true), scene.Record("zone"));
+        var car = scene.Body("car", new Vector3(0, 10, 0), Box());
+        car.UseGravity = false;
+        car.Object.AddComponent(scene.Record("root"));
+        var hull = new SceneObject("hull");
+        hull.AddComponent(Box());
+        hull.AddComponent(scene.Record("hull"));
+        hull.Transform.SetParent(car.Transform, keepWorldPlacement: false);
+        scene.Step();
+
+        car.Position = Vector3.Zero;
+        scene.Step();
+
+        // Both colliders of the car are in the zone: each pair is told once to each side.
+        Assert.Equal(["zone:Entered:car", "root:Entered:zone", "zone:Entered:hull", "hull:Entered:zone", "root:Entered:zone"], scene.Journal);
+    }
+
+    [Fact]
+    public void A_side_deactivated_during_dispatch_gets_nothing_more_and_the_other_is_told_it_left()
+    {
+        var scene = new PhysicsScene();
+        var pickup = new Recorder("pickup", scene.Journal);
+        var pickupObject = scene.Add("pickup", Vector3.Zero, Box(1, 1, 1, trigger: true), pickup);
+        var car = scene.Body("car", new Vector3(0, 10, 0), Box());
+        car.UseGravity = false;
+        var driver = scene.Record("car");
+        driver.OnEntered = (_, other) => other.Object.SetActive(false); // the car takes the pick-up
+        car.Object.AddComponent(driver);
+        scene.Step();
+
+        car.Position = Vector3.Zero;
+        scene.Steps(3);
+
+        Assert.Equal(["pickup:Entered:car", "car:Entered:pickup", "car:Left:pickup"], scene.Journal);
+        Assert.False(pickupObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_sleeping_body_stays_inside_its_trigger()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Add("zone", new Vector3(0, 1, 0), Box(4, 2, 4, trigger: true), scene.Record("zone"));
+        var box = scene.Body("box", new Vector3(0, 0.5f, 0), Box());
+
+        scene.Run(4);
+
+        Assert.True(box.IsSleeping);
+        Assert.Equal(["zone:Entered:box"], scene.Journal);
+    }
+}
