@@ -1,0 +1,126 @@
+using System.Numerics;
+using Stuntfield.Platform.Physics;
+using static Stuntfield.Platform.Tests.Physics.PhysicsScene;
+
+namespace Stuntfield.Platform.Tests.Physics;
+
+public class SimulationTests
+{
+    /// <summary>A small pile: boxes dropped onto each other and a ramp, then pushed.</summary>
+    private static List<RigidBody> Pile(PhysicsScene scene)
+    {
+        scene.Ground();
+        scene.Add("ramp", new Vector3(0, 0, -3), new ConvexHullCollider { Points = ConvexHullCollider.Wedge(4, 1, 4) });
+        var bodies = new List<RigidBody>();
+        for (var i = 0; i < 8; i++)
+            bodies.Add(scene.Body($"box {i}", new Vector3(i % 3 * 0.7f, 1 + i * 1.1f, -2 + i % 2 * 0.4f), Box(), mass: 1 + i));
+        scene.Run(0.5f);
+        bodies[3].AddExplosionForce(50, new Vector3(0, 0, -2), 10, ForceMode.Impulse);
+        scene.Run(1.5f);
+        return bodies;
+    }
+
+    [Fact]
+    public void Identical_scenes_give_identical_results()
+    {
+        var first = Pile(new PhysicsScene());
+        var second = Pile(new PhysicsScene());
+
+        Assert.Equal(first.Select(b => (b.Transform.Position, b.Transform.Rotation)), second.Select(b => (b.Transform.Position, b.Transform.Rotation)));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_resting_body_sleeps_unless_told_never_to(bool neverSleep, bool sleeps)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var car = scene.Body("car", new Vector3(0, 0.5f, 0), Box(1.8f, 1, 4.2f), mass: 1200);
+        car.NeverSleep = neverSleep;
+
+        scene.Run(5);
+
+        Assert.Equal(sleeps, car.IsSleeping);
+    }
+
+    [Fact]
+    public void A_box_parked_on_a_ten_degree_slope_stays_put()
+    {
+        var scene = new PhysicsScene();
+        var slope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10 * MathF.PI / 180);
+        var hill = scene.Add("hill", Vector3.Zero, Box(20, 1, 20));
+        hill.Transform.Rotation = slope;
+        var up = Vector3.Transform(Vector3.UnitY, slope);
+        var car = scene.Body("car", up * 1.01f, Box(1.8f, 1, 4.2f), mass: 1200);
+        car.Rotation = slope;
+        car.NeverSleep = true;
+        scene.Run(0.5f);
+        var parked = car.Transform.Position;
+
+        scene.Run(3);
+
+        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.02f, $"slid {Vector3.Distance(parked, car.Transform.Position)} m");
+    }
+
+    [Fact]
+    public void Constant_force_pushes_only_while_enabled()
+    {
+        var scene = new PhysicsScene();
+        var push = new ConstantForce { Force = new Vector3(0, 0, -20), RelativeForce = new Vector3(10, 0, 0) };
+        var body = scene.Body("car", Vector3.Zero, Box(), mass: 2);
+        body.UseGravity = false;
+        body.Drag = 0;
+        body.Object.AddComponent(push);
+
+        scene.Run(1);
+        Assert.Equal(new Vector3(5, 0, -10), body.Velocity, new Vector3Tolerance(0.05f));
+
+        push.Enabled = false;
+        scene.Run(1);
+        Assert.Equal(new Vector3(5, 0, -10), body.Velocity, new Vector3Tolerance(0.05f));
+    }
+
+    [Fact]
+    public void Forces_given_in_a_sub_step_act_in_that_sub_step()
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Body("car", Vector3.Zero, Box(), mass: 4);
+        body.UseGravity = false;
+        body.Drag = 0;
+        var subSteps = 0;
+        var seenAfterFirst = 0f;
+        scene.Physics.SubStep += seconds =>
+        {
+            if (subSteps++ == 1) seenAfterFirst = body.Velocity.X;
+            body.AddForce(new Vector3(400, 0, 0)); // 100 m/s² over each sub-step
+        };
+
+        scene.Step();
+
+        Assert.Equal(PhysicsWorld.SubSteps, subSteps);
+        Assert.Equal(100 * scene.Physics.StepSeconds / PhysicsWorld.SubSteps, seenAfterFirst, 1e-4f);
+        Assert.Equal(100 * scene.Physics.StepSeconds, body.Velocity.X, 1e-4f);
+    }
+
+    [Fact]
+    public void A_mesh_trigger_is_left_out_with_a_log_line()
+    {
+        var scene = new PhysicsScene();
+        var mesh = new MeshCollider { IsTrigger = true };
+        mesh.SetHeightGrid(new float[2, 2], 1);
+        scene.Add("zone", Vector3.Zero, mesh);
+
+        scene.Step();
+
+        Assert.Null(mesh.AttachedRigidBody);
+        Assert.Contains(scene.World.LogLines.Lines, l => l.Contains("cannot be a trigger"));
+    }
+
+    private sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
