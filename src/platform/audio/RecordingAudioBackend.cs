@@ -1,0 +1,81 @@
+namespace Stuntfield.Platform.Audio;
+
+/// <summary>
+/// The backend of headless runs and tests: plays nothing and records everything. A sound counts as playing
+/// for its clip's length on real time (at the pitch it started with); a looping clip until it is stopped, or
+/// to the end of the pass it is in when its looping is switched off.
+/// </summary>
+public sealed class RecordingAudioBackend(GameTime time) : IAudioBackend
+{
+    private readonly List<AudioRecord> _records = [];
+    private readonly List<Voice> _voices = [];
+
+    public IReadOnlyList<AudioRecord> Records => _records;
+
+    public bool Listening { get; private set; }
+
+    public void Play(AudioSource source, AudioClip clip)
+    {
+        _voices.RemoveAll(v => v.Source == source && !v.OneShot);
+        _voices.Add(new Voice(source, clip, OneShot: false, time.RealTime, source.Pitch) { Volume = source.Volume });
+        Write(AudioRecordKind.Play, source, clip.Name, source.Volume);
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        _voices.Add(new Voice(source, clip, OneShot: true, time.RealTime, source.Pitch));
+        Write(AudioRecordKind.OneShot, source, clip.Name, source.Volume * volumeScale);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        _voices.RemoveAll(v => v.Source == source);
+        Write(AudioRecordKind.Stop, source, source.Clip?.Name ?? "", source.Volume);
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        foreach (var voice in _voices)
+            if (voice.Source == source && IsSounding(voice))
+                return true;
+        return false;
+    }
+
+    public void SetListening(bool listening) => Listening = listening;
+
+    public void Update()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (!IsSounding(voice))
+            {
+                _voices.RemoveAt(i);
+                continue;
+            }
+            if (voice.OneShot || voice.Volume == voice.Source.Volume) continue;
+            voice.Volume = voice.Source.Volume;
+            Write(AudioRecordKind.Volume, voice.Source, voice.Clip.Name, voice.Volume);
+        }
+    }
+
+    /// <summary>Looping carries a voice on to the end of the pass it is in; once looping stops, that end holds.</summary>
+    private bool IsSounding(Voice voice)
+    {
+        var played = time.RealTime - voice.Start;
+        var pass = voice.Clip.Length / voice.Pitch;
+        if (!voice.OneShot && voice.Source.Loop && pass > 0)
+            voice.Passes = Math.Max(voice.Passes, Math.Floor(played / pass) + 1);
+        return played < pass * voice.Passes;
+    }
+
+    private void Write(AudioRecordKind kind, AudioSource source, string clip, float volume) =>
+        _records.Add(new AudioRecord(time.FrameCount, kind, source.Object.Name, clip, volume, Listening));
+
+    private sealed record Voice(AudioSource Source, AudioClip Clip, bool OneShot, double Start, float Pitch)
+    {
+        public float Volume { get; set; }
+
+        public double Passes { get; set; } = 1;
+    }
+}
