@@ -47,7 +47,7 @@ public abstract class Collider : Component
     /// <summary>Marks the collider for rebuilding before the next step or query.</summary>
     protected void Changed()
     {
-        if (Entry is not null) World?.Refresh(this);
+        if (IsActiveAndEnabled) World?.Refresh(this);
     }
 
     /// <summary>Adds this collider's shapes, expressed in the frame at this world position and rotation (no scale).</summary>

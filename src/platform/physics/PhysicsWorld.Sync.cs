@@ -143,6 +143,7 @@ public sealed partial class PhysicsWorld
         collider.BuildShapes(collider.Transform.Position, collider.Transform.Rotation, _built);
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
+        body.Friction = 0; // contacts take the larger value of the two, so the moving body's own rules
         body.Tag = collider;
         var entry = new ColliderEntry(collider, _nextEntryId++) { Body = body, OwnsBody = true };
         PlaceStatic(entry);

@@ -35,7 +35,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _world.PreSubStep += step =>
         {
             SubStepSeconds = step.SubstepDt;
-            SubStep?.Invoke(step.SubstepDt);
+            try
+            {
+                SubStep?.Invoke(step.SubstepDt);
+            }
+            catch (Exception error) // like a throwing hook: logged, and the step goes on
+            {
+                _engine.Log.Line($"Error in a physics sub-step handler: {error}");
+            }
         };
         _world.PostSubStep += _ => SubStepSeconds = 0;
         _rayFilter = RayCandidate;

@@ -22,6 +22,8 @@ public sealed partial class RigidBody : Component
     private RigidBodyConstraints _constraints;
     private Vector3 _centerOfMass;
     private Vector3 _velocity;
+    private float _friction = 0.2f;
+    private float _bounciness;
     private Vector3 _angularVelocity;
 
     public float Mass
@@ -122,6 +124,28 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>Kept by the component while the body is out of the world, and given to it when it joins.</summary>
+    /// <summary>Sliding resistance: the larger of two touching bodies' values applies; static colliders add none.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = value;
+            if (Body is not null) Body.Friction = value;
+        }
+    }
+
+    /// <summary>0 (no bounce) to 1 (fully elastic); combined like <see cref="Friction"/>.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            _bounciness = value;
+            if (Body is not null) Body.Restitution = value;
+        }
+    }
+
     public Vector3 Velocity
     {
         get => Body?.Velocity.ToNumerics() ?? _velocity;
@@ -208,6 +232,8 @@ public sealed partial class RigidBody : Component
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = AllowedMotion(_constraints);
         body.EnableCcd = _continuousCollision;
+        body.Friction = _friction;
+        body.Restitution = _bounciness;
         body.DeactivationTime = _neverSleep ? TimeSpan.MaxValue : DefaultDeactivationTime;
         ApplyDamping();
         if (!_isKinematic)

@@ -82,6 +82,26 @@ public class RigidBodyTests
         Assert.True(body.Transform.Position.Y < held.Y - 1);
     }
 
+    [Fact]
+    public void Kinematic_body_moved_by_a_script_pushes_a_dynamic_one_aside()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var pusher = scene.Body("pusher", new Vector3(-2, 0.5f, 0), Box());
+        pusher.IsKinematic = true;
+        var crate = scene.Body("crate", new Vector3(0, 0.5f, 0), Box());
+        scene.Run(0.5f);
+
+        for (var i = 0; i < 100; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.02f, 0, 0);
+            scene.Step();
+        }
+
+        Assert.Equal(0, pusher.Transform.Position.X, 1e-3f);
+        Assert.True(crate.Transform.Position.X > 0.9f, $"crate at {crate.Transform.Position.X}");
+    }
+
     [Theory]
     // constraints, torque axis, spins
     [InlineData(RigidBodyConstraints.None, 1, true)]

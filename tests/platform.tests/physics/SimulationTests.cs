@@ -44,8 +44,10 @@ public class SimulationTests
         Assert.Equal(sleeps, car.IsSleeping);
     }
 
-    [Fact]
-    public void A_box_parked_on_a_ten_degree_slope_stays_put()
+    [Theory]
+    [InlineData(0.2f, false)] // the default holds on 10 degrees (tan 10° ≈ 0.18)
+    [InlineData(0.05f, true)]
+    public void A_box_parked_on_a_ten_degree_slope_stays_put_unless_slippery(float friction, bool slides)
     {
         var scene = new PhysicsScene();
         var slope = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 10 * MathF.PI / 180);
@@ -55,12 +57,13 @@ public class SimulationTests
         var car = scene.Body("car", up * 1.01f, Box(1.8f, 1, 4.2f), mass: 1200);
         car.Rotation = slope;
         car.NeverSleep = true;
+        car.Friction = friction;
         scene.Run(0.5f);
         var parked = car.Transform.Position;
 
         scene.Run(3);
 
-        Assert.True(Vector3.Distance(parked, car.Transform.Position) < 0.02f, $"slid {Vector3.Distance(parked, car.Transform.Position)} m");
+        Assert.Equal(slides, Vector3.Distance(parked, car.Transform.Position) > 0.02f);
     }
 
     [Fact]
@@ -101,6 +104,26 @@ public class SimulationTests
         Assert.Equal(PhysicsWorld.SubSteps, subSteps);
         Assert.Equal(100 * scene.Physics.StepSeconds / PhysicsWorld.SubSteps, seenAfterFirst, 1e-4f);
         Assert.Equal(100 * scene.Physics.StepSeconds, body.Velocity.X, 1e-4f);
+    }
+
+    [Fact]
+    public void A_copy_of_a_template_body_moves_and_collides_on_its_own()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var template = new SceneObject("crate");
+        template.AddComponent(new RigidBody { Mass = 5 });
+        template.AddComponent(Box());
+        var kept = Engine.CopyAsTemplate(template);
+
+        var first = scene.World.Engine.Instantiate(kept, new Vector3(0, 3, 0), Quaternion.Identity).GetComponent<RigidBody>()!;
+        var second = scene.World.Engine.Instantiate(kept, new Vector3(5, 6, 0), Quaternion.Identity).GetComponent<RigidBody>()!;
+        scene.Run(3);
+
+        Assert.Equal(0.5f, first.Transform.Position.Y, 0.05f);
+        Assert.Equal(0.5f, second.Transform.Position.Y, 0.05f);
+        Assert.Equal(5, second.Transform.Position.X, 0.05f);
+        Assert.Null(kept.GetComponent<RigidBody>()!.Body);
     }
 
     [Fact]
