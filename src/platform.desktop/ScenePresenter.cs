@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Platform.Desktop;
 
@@ -8,6 +7,9 @@ namespace Stuntfield.Platform.Desktop;
 internal sealed class ScenePresenter : IEngineSystem
 {
     private readonly SceneView _view = new();
+    private readonly IScreenLayer[] _layers;
+
+    public ScenePresenter() => _layers = [new UiLayer(_view)];
 
     public void Run(Engine engine) => Draw(engine, screenshot: null);
 
@@ -23,21 +25,11 @@ internal sealed class ScenePresenter : IEngineSystem
         Raylib.BeginDrawing();
         Raylib.ClearBackground((_view.Camera?.Background ?? Rendering.Color.Black).ToRaylib());
         var fit = CanvasFit.For(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
-        foreach (var text in _view.Texts)
-            DrawText(text, fit);
+        foreach (var layer in _layers)
+            layer.Draw(engine, fit);
         var saved = screenshot is not null && Capture(screenshot);
         Raylib.EndDrawing();
         return saved;
-    }
-
-    private static void DrawText(Text text, CanvasFit fit)
-    {
-        var font = Raylib.GetFontDefault();
-        var size = text.FontSize * fit.Scale;
-        var spacing = size / font.BaseSize; // the built-in font's own letter spacing, scaled with it
-        var box = Raylib.MeasureTextEx(font, text.Value, size, spacing);
-        var topLeft = fit.ToWindow(text.Position) - box * text.Pivot;
-        Raylib.DrawTextEx(font, text.Value, Vector2.Round(topLeft), size, spacing, text.Color.ToRaylib());
     }
 
     private static bool Capture(string path)
