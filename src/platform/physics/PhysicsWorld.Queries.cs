@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
         ColliderEntry? entry = null;
         var distance = maxDistance;
         var normal = Vector3.Zero;
-        if (Tree.RayCast(origin.ToJitter(), along.ToJitter(), maxDistance, _rayFilter, null, out var proxy, out var n, out var lambda)
+        if (_world.DynamicTree.RayCast(origin.ToJitter(), along.ToJitter(), maxDistance, _rayFilter, null, out var proxy, out var n, out var lambda)
             && proxy is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var found))
             (entry, distance, normal) = (found, lambda, n.ToNumerics());
         if (_triangle is not null && _triangleDistance <= distance)
@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
         _ignore = filter.Ignore?.Body;
         var from = origin.ToJitter();
         var velocity = along.ToJitter();
-        if (!Tree.SweepCastSphere(radius, from, velocity, maxDistance, _sweepFilter, null, out var proxy, out _, out var onHit, out var n, out var lambda)
+        if (!_world.DynamicTree.SweepCastSphere(radius, from, velocity, maxDistance, _sweepFilter, null, out var proxy, out _, out var onHit, out var n, out var lambda)
             || proxy is not RigidBodyShape shape || !_byShape.TryGetValue(shape.ShapeId, out var entry))
             return false;
         hit = Hit(onHit.ToNumerics(), n.ToNumerics(), along, lambda, entry);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2;
-using Jitter2.Collision;
 
 namespace Stuntfield.Platform.Physics;
 
@@ -27,11 +26,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         _engine = engine;
         StepSeconds = engine.Time.PhysicsStep;
-        _world = new World
-        {
-            SubstepCount = SubSteps,
-            SolverIterations = (8, 4),
-        };
+        _world = new World { SubstepCount = SubSteps };
         _world.PreSubStep += step =>
         {
             SubStepSeconds = step.SubstepDt;
@@ -51,7 +46,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>
     /// Raised at the start of every solver sub-step with its length in seconds. Wheels apply their forces
-    /// here; <see cref="RigidBody.Position"/> and the velocities are current, and ray casts see the world.
+    /// here: <see cref="RigidBody.Position"/> and the velocities are current, and ray casts work (other
+    /// moving bodies are looked up by where they were when the step began).
     /// </summary>
     public event Action<float>? SubStep;
 
@@ -69,8 +65,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>The current sub-step's length while one runs, otherwise 0.</summary>
     internal float SubStepSeconds { get; private set; }
-
-    internal DynamicTree Tree => _world.DynamicTree;
 
     /// <summary>Adds a physics world to <paramref name="engine"/>, or returns the one it has.</summary>
     public static PhysicsWorld AddTo(Engine engine)
