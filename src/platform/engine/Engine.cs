@@ -122,8 +122,11 @@ public sealed partial class Engine
     {
         if (delayGameSeconds > 0)
             _delayedDestroys.Add((target, Time.Time + delayGameSeconds));
-        else if (!_destroyQueue.Contains(target))
+        else if (!target.DestroyQueued)
+        {
+            target.DestroyQueued = true;
             _destroyQueue.Add(target);
+        }
     }
 
     /// <summary>An object left the world: its behaviours leave the frame lists at the next sweep.</summary>
@@ -180,8 +183,7 @@ public sealed partial class Engine
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             if (_delayedDestroys[i].Due > Time.Time) continue;
-            if (!_destroyQueue.Contains(_delayedDestroys[i].Target))
-                _destroyQueue.Add(_delayedDestroys[i].Target);
+            Destroy(_delayedDestroys[i].Target, 0);
             _delayedDestroys.RemoveAt(i);
         }
         while (_destroyQueue.Count > 0) // Destroyed hooks may destroy more

@@ -34,6 +34,11 @@ public sealed partial class SceneObject
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>Destroyed now, or due to go at the end of this frame (itself or a parent): events pass it by.</summary>
+    public bool IsDestroying => IsDestroyed || DestroyQueued || (Transform.Parent?.Object.IsDestroying ?? false);
+
+    internal bool DestroyQueued { get; set; }
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;

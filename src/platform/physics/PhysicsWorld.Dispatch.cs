@@ -3,7 +3,7 @@ namespace Stuntfield.Platform.Physics;
 /// <summary>
 /// Dispatch, after each step: every event goes to the behaviours of each collider's object and of the
 /// object carrying that collider's rigid body, once each, in the order found. A collider no longer in the
-/// world (deactivated, destroyed) gets nothing on its side; a behaviour deactivated meanwhile gets nothing more.
+/// world (deactivated, destroyed or due to be at the end of the frame) gets nothing on its side; a behaviour deactivated meanwhile gets nothing more.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -26,14 +26,14 @@ public sealed partial class PhysicsWorld
 
     private void Deliver(PhysicsEventKind kind, Collider receiver, Collider other, Collision? collision)
     {
-        if (!receiver.IsActiveAndEnabled || receiver.Object.IsDestroyed) return;
+        if (!receiver.IsActiveAndEnabled || receiver.Object.IsDestroying) return;
         _receivers.Clear();
         receiver.Object.GetComponents(_receivers);
         if (receiver.AttachedRigidBody is { } body && body.Object != receiver.Object)
             body.Object.GetComponents(_receivers);
         foreach (var behaviour in _receivers)
         {
-            if (!behaviour.IsActiveAndEnabled || behaviour.Object.IsDestroyed) continue;
+            if (!behaviour.IsActiveAndEnabled || behaviour.Object.IsDestroying) continue;
             switch (kind)
             {
                 case PhysicsEventKind.TriggerEntered:

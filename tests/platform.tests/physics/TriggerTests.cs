@@ -71,8 +71,10 @@ public class TriggerTests
         Assert.Equal(["zone:Entered:car", "root:Entered:zone", "zone:Entered:hull", "hull:Entered:zone", "root:Entered:zone"], scene.Journal);
     }
 
-    [Fact]
-    public void A_side_deactivated_during_dispatch_gets_nothing_more_and_the_other_is_told_it_left()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_side_deactivated_or_destroyed_during_dispatch_gets_nothing_more_and_the_other_is_told_it_left(bool destroy)
     {
         var scene = new PhysicsScene();
         var pickup = new Recorder("pickup", scene.Journal);
@@ -80,7 +82,11 @@ public class TriggerTests
         var car = scene.Body("car", new Vector3(0, 10, 0), Box());
         car.UseGravity = false;
         var driver = scene.Record("car");
-        driver.OnEntered = (_, other) => other.Object.SetActive(false); // the car takes the pick-up
+        driver.OnEntered = (_, other) => // the car takes the pick-up
+        {
+            if (destroy) other.Object.Destroy();
+            else other.Object.SetActive(false);
+        };
         car.Object.AddComponent(driver);
         scene.Step();
 
@@ -88,7 +94,7 @@ public class TriggerTests
         scene.Steps(3);
 
         Assert.Equal(["pickup:Entered:car", "car:Entered:pickup", "car:Left:pickup"], scene.Journal);
-        Assert.False(pickupObject.ActiveSelf);
+        Assert.True(destroy ? pickupObject.IsDestroyed : !pickupObject.ActiveSelf);
     }
 
     [Fact]
