@@ -1,5 +1,7 @@
 using System.Text.Json;
+using Stuntfield.Game.Core;
 using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Services;
 using Stuntfield.Platform.Storage;
 
 namespace Stuntfield.App;
@@ -38,6 +40,7 @@ internal static class Launcher
             stdout.WriteLine(JsonSerializer.Serialize(settings.Snapshot(), Indented));
             return ExitCode.Ok;
         }
+        GameServices.Install(settings, log, new AnalyticsFile(Path.Combine(folder, "analytics.jsonl")));
         return GameRun.Run(options, log, stderr, stop);
     }
 

@@ -1,0 +1,26 @@
+using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Services;
+using Stuntfield.Platform.Storage;
+
+namespace Stuntfield.Game.Core;
+
+/// <summary>
+/// The platform services the game's static helpers reach (the settings store behind the game's keys,
+/// the log, analytics). The app installs the real ones at start; until then, and in tests that install
+/// their own, they are harmless stand-ins.
+/// </summary>
+public static class GameServices
+{
+    public static SettingsStore Settings { get; private set; } = SettingsStore.InMemory();
+
+    public static Log Log { get; private set; } = Log.None;
+
+    public static IAnalytics Analytics { get; private set; } = new RecordingAnalytics();
+
+    public static void Install(SettingsStore settings, Log log, IAnalytics analytics)
+    {
+        Settings = settings;
+        Log = log;
+        Analytics = analytics;
+    }
+}

@@ -1,0 +1,49 @@
+using Stuntfield.Game.Core;
+
+namespace Stuntfield.Game.Tests.Core;
+
+[Collection(GameStateCollection.Name)]
+public class GameConstantTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void On_a_fresh_install_exactly_level_1_of_each_mode_is_open(int mode)
+    {
+        _ = new GameFixture();
+        Assert.True(GameConstant.GetLevelStatus(mode, 0));
+        Assert.False(GameConstant.GetLevelStatus(mode, 1));
+    }
+
+    [Fact]
+    public void Completing_a_level_writes_its_status_key_and_opens_the_next()
+    {
+        var game = new GameFixture();
+        GameConstant.SetLevelStatus(0, 3);
+        Assert.Equal(1, game.Settings.GetInt("LEVEL_STATUS_0_3", 0));
+        Assert.True(GameConstant.GetLevelStatus(0, 3));
+        Assert.False(GameConstant.GetLevelStatus(1, 3));
+        GameConstant.SetLevelStatus(1, 4);
+        Assert.True(game.Settings.HasKey("LEVEL_STATUS_1_4"));
+    }
+
+    [Fact]
+    public void Level_0_reads_as_completed_unless_something_else_was_stored()
+    {
+        var game = new GameFixture();
+        game.Settings.SetInt("LEVEL_STATUS_2_0", 5);
+        Assert.False(GameConstant.GetLevelStatus(2, 0));
+    }
+
+    [Theory]
+    [InlineData(0, 5, "BestTimeOfLevel_5")]
+    [InlineData(1, 5, "BestTimeOfLevel_Mountain5")]
+    [InlineData(2, 3, "BestTimeOfLevel_Zombie3")]
+    [InlineData(3, 1, "BestTimeOfLevel_Bonus1")]
+    [InlineData(4, 6, "BestTimeOfLevel_Racing6")]
+    public void Level_keys_carry_the_mode_word(int mode, int level, string key) =>
+        Assert.Equal(key, GameConstant.bestTimeOfLevel + GameConstant.ModeWord(mode) + level);
+}

@@ -1,0 +1,37 @@
+using Stuntfield.Game.Core;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Services;
+using Stuntfield.Platform.Storage;
+
+namespace Stuntfield.Game.Tests.Core;
+
+/// <summary>Fresh game services (an empty settings store, a recorded log and analytics) and an engine on a manual clock.</summary>
+internal sealed class GameFixture
+{
+    public GameFixture()
+    {
+        GameServices.Install(Settings, new Log(LogLines), Analytics);
+        Engine = new Engine(Clock, GameServices.Log);
+        Engine.Frame();
+    }
+
+    public SettingsStore Settings { get; } = SettingsStore.InMemory();
+
+    public MemoryLogSink LogLines { get; } = new();
+
+    public RecordingAnalytics Analytics { get; } = new();
+
+    public ManualClock Clock { get; } = new();
+
+    public Engine Engine { get; }
+
+    public void Frames(int count, double seconds = 1 / 60.0)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Clock.Advance(seconds);
+            Engine.Frame();
+        }
+    }
+}
