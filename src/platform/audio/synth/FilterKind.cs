@@ -1,0 +1,9 @@
+namespace Stuntfield.Platform.Audio;
+
+internal enum FilterKind
+{
+    None,
+    LowPass,
+    BandPass,
+    HighPass,
+}
