@@ -89,12 +89,12 @@ internal sealed class ClipBuilder(float loopSeconds = 0)
         }
     }
 
-    private static float Source(Wave wave, float phase, ref Noise noise) => wave switch
+    private static float Source(Waveform wave, float phase, ref Noise noise) => wave switch
     {
-        Wave.Sine => MathF.Sin(2 * MathF.PI * phase),
-        Wave.Triangle => 4 * MathF.Abs(phase - 0.5f) - 1,
-        Wave.Square => phase < 0.5f ? 1 : -1,
-        Wave.Saw => 2 * phase - 1,
+        Waveform.Sine => MathF.Sin(2 * MathF.PI * phase),
+        Waveform.Triangle => 4 * MathF.Abs(phase - 0.5f) - 1,
+        Waveform.Square => phase < 0.5f ? 1 : -1,
+        Waveform.Saw => 2 * phase - 1,
         _ => noise.Next(),
     };
 

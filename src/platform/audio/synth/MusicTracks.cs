@@ -30,7 +30,7 @@ internal static class MusicTracks
 
     private static Tone Pad(float hz, float seconds) => new()
     {
-        Wave = Wave.Saw,
+        Wave = Waveform.Saw,
         Pitch = hz,
         Seconds = seconds,
         Envelope = Envelope.Held(0.4f, 0.6f),
@@ -43,7 +43,7 @@ internal static class MusicTracks
 
     private static Tone Pluck(float hz, float seconds) => new()
     {
-        Wave = Wave.Triangle,
+        Wave = Waveform.Triangle,
         Pitch = hz,
         Seconds = seconds,
         Envelope = new Envelope(0.004f, 0.2f, 0.2f, 0.25f),
@@ -52,7 +52,7 @@ internal static class MusicTracks
 
     private static Tone Bass(float hz, float seconds) => new()
     {
-        Wave = Wave.Saw,
+        Wave = Waveform.Saw,
         Pitch = hz,
         Seconds = seconds,
         Envelope = new Envelope(0.005f, 0.12f, 0.5f, 0.04f),
@@ -65,7 +65,7 @@ internal static class MusicTracks
 
     private static Tone Lead(float hz, float seconds) => new()
     {
-        Wave = Wave.Square,
+        Wave = Waveform.Square,
         Pitch = hz,
         Seconds = seconds,
         Envelope = new Envelope(0.01f, 0.3f, 0.6f, 0.08f),
@@ -78,7 +78,7 @@ internal static class MusicTracks
 
     private static Tone Kick(float _, float __) => new()
     {
-        Wave = Wave.Sine,
+        Wave = Waveform.Sine,
         Pitch = 150,
         PitchEnd = 40,
         Seconds = 0.2f,
@@ -88,7 +88,7 @@ internal static class MusicTracks
 
     private static Tone Snare(float _, float __) => new()
     {
-        Wave = Wave.Noise,
+        Wave = Waveform.Noise,
         Seconds = 0.15f,
         Envelope = Envelope.Hit(0.05f),
         Filter = FilterKind.BandPass,
@@ -98,7 +98,7 @@ internal static class MusicTracks
 
     private static Tone Hat(float _, float __) => new()
     {
-        Wave = Wave.Noise,
+        Wave = Waveform.Noise,
         Seconds = 0.04f,
         Envelope = Envelope.Hit(0.012f),
         Filter = FilterKind.HighPass,

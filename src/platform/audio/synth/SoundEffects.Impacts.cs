@@ -12,7 +12,7 @@ internal static partial class SoundEffects
         Blast(clip, 1.2f, crackles: 0, seed: 6, at: 0.25f, gain: 0.6f);
         var debris = new Noise(9);
         for (var i = 0; i < 8; i++)
-            clip.Add(Ding(debris.Between(900, 2200), 0.05f, 0.25f, Wave.Triangle), debris.Between(0.3f, 1.4f));
+            clip.Add(Ding(debris.Between(900, 2200), 0.05f, 0.25f, Waveform.Triangle), debris.Between(0.3f, 1.4f));
         return clip.Build(ClipNames.CarExplosion);
     }
 
@@ -47,7 +47,7 @@ internal static partial class SoundEffects
         for (var i = 0; i < 6; i++)
         {
             var at = i * 0.06f + random.Between(0, 0.04f);
-            clip.Add(Ding(random.Between(700, 1300), 0.04f, random.Between(0.6f, 1f), Wave.Triangle), at)
+            clip.Add(Ding(random.Between(700, 1300), 0.04f, random.Between(0.6f, 1f), Waveform.Triangle), at)
                 .Add(Noise(0.02f, FilterKind.BandPass, 3000, decay: 0.006f, gain: 0.4f, resonance: 2), at);
         }
         return clip.Build(ClipNames.Pins);

@@ -4,7 +4,7 @@ internal static partial class SoundEffects
 {
     /// <summary>A short tick for every button.</summary>
     public static AudioClip ButtonClick() => new ClipBuilder()
-        .Add(new Tone { Wave = Wave.Square, Pitch = 1800, Seconds = 0.02f, Envelope = Envelope.Hit(0.008f, 0.0005f), Filter = FilterKind.LowPass, Cutoff = 5000, Gain = 0.6f })
+        .Add(new Tone { Wave = Waveform.Square, Pitch = 1800, Seconds = 0.02f, Envelope = Envelope.Hit(0.008f, 0.0005f), Filter = FilterKind.LowPass, Cutoff = 5000, Gain = 0.6f })
         .Add(Noise(0.01f, FilterKind.HighPass, 4000, decay: 0.003f, gain: 0.5f))
         .Build(ClipNames.ButtonClick, 0.8f);
 
@@ -15,7 +15,7 @@ internal static partial class SoundEffects
 
     /// <summary>A panel popping open.</summary>
     public static AudioClip DialogPop() => new ClipBuilder()
-        .Add(new Tone { Wave = Wave.Sine, Pitch = 320, PitchEnd = 780, Seconds = 0.08f, Envelope = Envelope.Hit(0.03f) })
+        .Add(new Tone { Wave = Waveform.Sine, Pitch = 320, PitchEnd = 780, Seconds = 0.08f, Envelope = Envelope.Hit(0.03f) })
         .Build(ClipNames.DialogPop);
 
     /// <summary>Something sweeping past.</summary>
@@ -34,7 +34,7 @@ internal static partial class SoundEffects
     {
         var clip = new ClipBuilder();
         for (var i = 0; i < 4; i++)
-            clip.Add(new Tone { Wave = Wave.Square, Pitch = i % 2 == 0 ? 660 : 440, Seconds = 0.16f, Envelope = Envelope.Held(0.005f, 0.03f), Filter = FilterKind.LowPass, Cutoff = 2500 }, i * 0.22f);
+            clip.Add(new Tone { Wave = Waveform.Square, Pitch = i % 2 == 0 ? 660 : 440, Seconds = 0.16f, Envelope = Envelope.Held(0.005f, 0.03f), Filter = FilterKind.LowPass, Cutoff = 2500 }, i * 0.22f);
         return clip.Build(ClipNames.TurnAround, 0.8f);
     }
 
@@ -45,7 +45,7 @@ internal static partial class SoundEffects
     public static AudioClip CountdownGo() => Beep(ClipNames.CountdownGo, 1760, 0.5f);
 
     private static AudioClip Beep(string name, float hz, float seconds) => new ClipBuilder()
-        .Add(new Tone { Wave = Wave.Square, Pitch = hz, Seconds = seconds, Envelope = Envelope.Held(0.004f, 0.06f), Filter = FilterKind.LowPass, Cutoff = hz * 3 })
+        .Add(new Tone { Wave = Waveform.Square, Pitch = hz, Seconds = seconds, Envelope = Envelope.Held(0.004f, 0.06f), Filter = FilterKind.LowPass, Cutoff = hz * 3 })
         .Add(Ding(hz * 2, seconds / 2, 0.3f))
         .Build(name, 0.8f);
 
@@ -57,8 +57,8 @@ internal static partial class SoundEffects
 
     /// <summary>Coins collected: the two-note ding of a coin.</summary>
     public static AudioClip CoinAddUp() => new ClipBuilder()
-        .Add(Ding(988, 0.05f, 0.7f, Wave.Square) with { Filter = FilterKind.LowPass, Cutoff = 4000 })
-        .Add(Ding(1319, 0.14f, 0.8f, Wave.Square) with { Filter = FilterKind.LowPass, Cutoff = 4000 }, 0.07f)
+        .Add(Ding(988, 0.05f, 0.7f, Waveform.Square) with { Filter = FilterKind.LowPass, Cutoff = 4000 })
+        .Add(Ding(1319, 0.14f, 0.8f, Waveform.Square) with { Filter = FilterKind.LowPass, Cutoff = 4000 }, 0.07f)
         .Build(ClipNames.CoinAddUp, 0.8f);
 
     /// <summary>A checkpoint: a quick bright arpeggio.</summary>
@@ -71,13 +71,13 @@ internal static partial class SoundEffects
 
     /// <summary>A racing gate: a two-tone ding.</summary>
     public static AudioClip RaceCheckpoint() => new ClipBuilder()
-        .Add(Ding(784, 0.15f, 1, Wave.Triangle))
-        .Add(Ding(1175, 0.3f, 1, Wave.Triangle), 0.1f)
+        .Add(Ding(784, 0.15f, 1, Waveform.Triangle))
+        .Add(Ding(1175, 0.3f, 1, Waveform.Triangle), 0.1f)
         .Build(ClipNames.RaceCheckpoint);
 
     /// <summary>A star appearing: a popping glide and a sparkle.</summary>
     public static AudioClip StarPop() => new ClipBuilder()
-        .Add(new Tone { Wave = Wave.Sine, Pitch = 400, PitchEnd = 1300, Seconds = 0.07f, Envelope = Envelope.Hit(0.04f) })
+        .Add(new Tone { Wave = Waveform.Sine, Pitch = 400, PitchEnd = 1300, Seconds = 0.07f, Envelope = Envelope.Hit(0.04f) })
         .Add(Ding(2400, 0.12f, 0.5f), 0.05f)
         .Add(Ding(3200, 0.1f, 0.3f), 0.09f)
         .Build(ClipNames.StarPop);

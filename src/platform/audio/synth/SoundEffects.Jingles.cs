@@ -28,7 +28,7 @@ internal static partial class SoundEffects
     /// <summary>A "wah": a saw whose muted low-pass opens and closes with each note.</summary>
     private static Tone Trombone(float hz, float seconds, float vibrato) => new()
     {
-        Wave = Wave.Saw,
+        Wave = Waveform.Saw,
         Pitch = hz,
         PitchEnd = hz * 0.985f,
         Seconds = seconds,
@@ -47,7 +47,7 @@ internal static partial class SoundEffects
         var clip = new ClipBuilder();
         string[] run = ["C5", "E5", "G5", "C6", "E6", "G6"];
         for (var i = 0; i < run.Length; i++)
-            clip.Add(Ding(Score.Hz(run[i]), 0.15f, 0.6f, Wave.Triangle), i * 0.07f);
+            clip.Add(Ding(Score.Hz(run[i]), 0.15f, 0.6f, Waveform.Triangle), i * 0.07f);
         foreach (var note in (string[])["C6", "E6", "G6"])
             clip.Add(Ding(Score.Hz(note), 0.5f, 0.5f), 0.45f);
         return clip.Add(Noise(0.9f, FilterKind.HighPass, 6000, decay: 0.3f, gain: 0.15f), 0.4f).Build(ClipNames.CarUnlocked);
@@ -65,7 +65,7 @@ internal static partial class SoundEffects
         var clip = new ClipBuilder();
         for (var i = 0; i < notes.Length; i++)
             clip.Add(Brass(Score.Hz(notes[i]), i == notes.Length - 1 ? 0.35f : 0.06f, 0.7f), i * 0.07f);
-        return clip.Add(new Tone { Wave = Wave.Saw, Pitch = 300, PitchEnd = 620, Seconds = 0.35f, Envelope = Envelope.Held(0.05f, 0.15f), Filter = FilterKind.BandPass, Cutoff = 900, Resonance = 3, Gain = 0.5f })
+        return clip.Add(new Tone { Wave = Waveform.Saw, Pitch = 300, PitchEnd = 620, Seconds = 0.35f, Envelope = Envelope.Held(0.05f, 0.15f), Filter = FilterKind.BandPass, Cutoff = 900, Resonance = 3, Gain = 0.5f })
             .Build(name);
     }
 
@@ -80,7 +80,7 @@ internal static partial class SoundEffects
             var length = random.Between(0.3f, 0.9f);
             clip.Add(new Tone
             {
-                Wave = Wave.Saw,
+                Wave = Waveform.Saw,
                 Pitch = random.Between(180, 480),
                 PitchEnd = random.Between(200, 520),
                 Seconds = length,

@@ -16,12 +16,12 @@ internal static partial class SoundEffects
         for (var i = 0; i < pulsesPerSecond * seconds; i++)
         {
             var gain = jitter.Between(0.7f, 1f);
-            clip.Add(new Tone { Wave = Wave.Saw, Pitch = body, PitchEnd = body * 0.7f, Seconds = period, Envelope = Envelope.Hit(period / 2.5f), Filter = FilterKind.LowPass, Cutoff = brightness, Gain = gain }, i * period)
+            clip.Add(new Tone { Wave = Waveform.Saw, Pitch = body, PitchEnd = body * 0.7f, Seconds = period, Envelope = Envelope.Hit(period / 2.5f), Filter = FilterKind.LowPass, Cutoff = brightness, Gain = gain }, i * period)
                 .Add(Noise(period, FilterKind.LowPass, brightness * 0.6f, decay: period / 4, gain: 0.5f * gain), i * period);
         }
         // A hum of whole cycles over the loop, cross-fading into itself at the seam.
         var fade = seconds / 4;
-        return clip.Add(new Tone { Wave = Wave.Sine, Pitch = pulsesPerSecond, Seconds = seconds, Envelope = Envelope.Held(fade, fade), Gain = 0.6f })
+        return clip.Add(new Tone { Wave = Waveform.Sine, Pitch = pulsesPerSecond, Seconds = seconds, Envelope = Envelope.Held(fade, fade), Gain = 0.6f })
             .Build(name, 0.8f);
     }
 
@@ -29,7 +29,7 @@ internal static partial class SoundEffects
     public static AudioClip GearShift() => new ClipBuilder()
         .Add(Thump(160, 70, 0.04f))
         .Add(Noise(0.03f, FilterKind.BandPass, 2500, decay: 0.01f, gain: 0.6f, resonance: 2), 0.005f)
-        .Add(Ding(1300, 0.03f, 0.2f, Wave.Triangle), 0.01f)
+        .Add(Ding(1300, 0.03f, 0.2f, Waveform.Triangle), 0.01f)
         .Build(ClipNames.GearShift);
 
     /// <summary>A starter motor cranking, then the engine catching and revving up.</summary>
@@ -37,11 +37,11 @@ internal static partial class SoundEffects
     {
         var clip = new ClipBuilder();
         for (var t = 0f; t < 0.8f; t += 1 / 11f)
-            clip.Add(new Tone { Wave = Wave.Square, Pitch = 90, Seconds = 0.05f, Envelope = Envelope.Hit(0.03f), Filter = FilterKind.LowPass, Cutoff = 700, Gain = 0.5f }, t)
+            clip.Add(new Tone { Wave = Waveform.Square, Pitch = 90, Seconds = 0.05f, Envelope = Envelope.Hit(0.03f), Filter = FilterKind.LowPass, Cutoff = 700, Gain = 0.5f }, t)
                 .Add(Noise(0.05f, FilterKind.BandPass, 1200, decay: 0.02f, gain: 0.3f), t);
         var rate = 18f;
         for (var t = 0.85f; t < 1.9f; t += 1 / rate, rate = Math.Min(rate * 1.06f, 70))
-            clip.Add(new Tone { Wave = Wave.Saw, Pitch = 80, PitchEnd = 55, Seconds = 0.04f, Envelope = Envelope.Hit(0.02f), Filter = FilterKind.LowPass, Cutoff = 600 }, t);
+            clip.Add(new Tone { Wave = Waveform.Saw, Pitch = 80, PitchEnd = 55, Seconds = 0.04f, Envelope = Envelope.Hit(0.02f), Filter = FilterKind.LowPass, Cutoff = 600 }, t);
         return clip.Build(ClipNames.CarStart);
     }
 
@@ -53,7 +53,7 @@ internal static partial class SoundEffects
         for (var t = 0f; t < 1; t += 0.125f)
             clip.Add(new Tone
             {
-                Wave = Wave.Saw,
+                Wave = Waveform.Saw,
                 Pitch = random.Between(950, 1150),
                 Seconds = 0.15f,
                 Envelope = Envelope.Held(0.1f, 0.1f),
@@ -68,8 +68,8 @@ internal static partial class SoundEffects
     }
 
     public static AudioClip Horn() => new ClipBuilder()
-        .Add(new Tone { Wave = Wave.Square, Pitch = 392, Seconds = 0.6f, Envelope = Envelope.Held(0.02f, 0.08f), Filter = FilterKind.LowPass, Cutoff = 1400 })
-        .Add(new Tone { Wave = Wave.Square, Pitch = 494, Seconds = 0.6f, Envelope = Envelope.Held(0.02f, 0.08f), Filter = FilterKind.LowPass, Cutoff = 1400 })
+        .Add(new Tone { Wave = Waveform.Square, Pitch = 392, Seconds = 0.6f, Envelope = Envelope.Held(0.02f, 0.08f), Filter = FilterKind.LowPass, Cutoff = 1400 })
+        .Add(new Tone { Wave = Waveform.Square, Pitch = 494, Seconds = 0.6f, Envelope = Envelope.Held(0.02f, 0.08f), Filter = FilterKind.LowPass, Cutoff = 1400 })
         .Build(ClipNames.Horn);
 
     /// <summary>A slow wail up and down, two seconds round.</summary>
@@ -82,7 +82,7 @@ internal static partial class SoundEffects
     private static AudioClip Siren(string name, float seconds, float hz, float swing, int sweeps = 1) => new ClipBuilder(seconds)
         .Add(new Tone
         {
-            Wave = Wave.Triangle,
+            Wave = Waveform.Triangle,
             Pitch = hz,
             Seconds = seconds,
             Envelope = Envelope.Held(0.05f, 0.05f),
@@ -102,6 +102,6 @@ internal static partial class SoundEffects
     public static AudioClip Boost() => new ClipBuilder()
         .Add(Noise(0.3f, FilterKind.BandPass, 250, 3000, resonance: 1.5f))
         .Add(Noise(1.2f, FilterKind.LowPass, 1800, 500, gain: 0.8f), 0.2f)
-        .Add(new Tone { Wave = Wave.Saw, Pitch = 70, PitchEnd = 110, Seconds = 1.1f, Envelope = new Envelope(0.1f, 0.6f, 0.3f, 0.3f), Filter = FilterKind.LowPass, Cutoff = 400, Gain = 0.6f }, 0.15f)
+        .Add(new Tone { Wave = Waveform.Saw, Pitch = 70, PitchEnd = 110, Seconds = 1.1f, Envelope = new Envelope(0.1f, 0.6f, 0.3f, 0.3f), Filter = FilterKind.LowPass, Cutoff = 400, Gain = 0.6f }, 0.15f)
         .Build(ClipNames.Boost);
 }

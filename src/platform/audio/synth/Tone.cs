@@ -7,7 +7,7 @@ namespace Stuntfield.Platform.Audio;
 /// </summary>
 internal sealed record Tone
 {
-    public Wave Wave { get; init; }
+    public Waveform Wave { get; init; }
 
     /// <summary>Hz at the start.</summary>
     public float Pitch { get; init; } = 440;

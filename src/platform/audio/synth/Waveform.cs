@@ -1,7 +1,7 @@
 namespace Stuntfield.Platform.Audio;
 
 /// <summary>The sources of the synthesiser's tones.</summary>
-internal enum Wave
+internal enum Waveform
 {
     Sine,
     Triangle,
