@@ -1,17 +1,21 @@
 using Stuntfield.Game.Content;
+using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Logging;
 
 namespace Stuntfield.App;
 
-/// <summary>Makes the engine the game runs in: its scenes registered and the first one loaded.</summary>
+/// <summary>Makes the engine the game runs in: its systems added, its scenes registered and the first one loaded.</summary>
 internal static class Boot
 {
     public static string Version { get; } = typeof(Boot).Assembly.GetName().Version!.ToString(3);
 
-    public static Engine Start(IClock clock, Log log, IInputSource? input)
+    /// <summary>The audio backend is made from the engine's time, which a recording backend stamps its records with.</summary>
+    public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio)
     {
-        var engine = new Engine(clock, log, input);
-        engine.Scenes.Register(TitleSceneBuilder.SceneName, new TitleSceneBuilder(Version).Build);
+        var time = new GameTime();
+        var engine = new Engine(clock, log, input, time);
+        AudioSystem.Attach(engine, audio(time)); // before any scene, so its listeners count
+        engine.Scenes.Register(TitleSceneBuilder.SceneName, new TitleSceneBuilder(Version, clips).Build);
         engine.Scenes.LoadNow(TitleSceneBuilder.SceneName);
         return engine;
     }

@@ -1,3 +1,4 @@
+using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Desktop;
 using Stuntfield.Platform.Logging;
 
@@ -16,7 +17,11 @@ internal static class GameRun
         if (!options.Headless && window is null)
             return Fail(stderr, $"cannot open the window: {whyNoWindow}. --headless runs without one.");
 
-        var engine = Boot.Start(pacer.Clock, log, window?.Input);
+        var clips = ClipLibrary.Synthesise();
+        using var speakers = window is null ? null : new RaylibAudioBackend(log);
+        speakers?.Preload(clips.All);
+        var engine = Boot.Start(pacer.Clock, log, window?.Input, clips,
+            time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time)); // headless: no sound, only its record
         window?.Attach(engine);
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
         var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
