@@ -17,6 +17,9 @@ public static class GameServices
 
     public static IAnalytics Analytics { get; private set; } = new RecordingAnalytics();
 
+    /// <summary>The game's dice (random shots, music, objectives); tests seed it for repeatable runs.</summary>
+    public static Random Random { get; set; } = new();
+
     public static void Install(SettingsStore settings, Log log, IAnalytics analytics)
     {
         Settings = settings;
