@@ -20,6 +20,7 @@ public sealed class RaylibInput : IInputSource
 
         state.PointerPressed = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerPosition = Raylib.GetMousePosition();
+        state.Scroll = Raylib.GetMouseWheelMoveV();
 
         // An unplugged pad reads as released and centred, so nothing stays held from before.
         var connected = Raylib.IsGamepadAvailable(Gamepad);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Platform.Desktop;
 
@@ -9,7 +10,7 @@ internal sealed class ScenePresenter : IEngineSystem
     private readonly SceneView _view = new();
     private readonly IScreenLayer[] _layers;
 
-    public ScenePresenter() => _layers = [new UiLayer(_view)];
+    public ScenePresenter() => _layers = [new UiLayer()];
 
     public void Run(Engine engine) => Draw(engine, screenshot: null);
 

@@ -1,22 +1,18 @@
 using Stuntfield.Platform.Rendering;
-using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Platform.Desktop;
 
 /// <summary>
 /// What a frame draws, gathered from the live scenes (the active one, then the objects kept across loads)
-/// in hierarchy order: the first active camera, and every active text. Reused frame to frame.
+/// in hierarchy order: the first active camera. Reused frame to frame.
 /// </summary>
 internal sealed class SceneView
 {
     public Camera? Camera { get; private set; }
 
-    public List<Text> Texts { get; } = [];
-
     public void Gather(Engine engine)
     {
         Camera = null;
-        Texts.Clear();
         Visit(engine.Scenes.Active);
         Visit(engine.Scenes.KeptAcrossLoads);
     }
@@ -38,9 +34,6 @@ internal sealed class SceneView
             {
                 case Camera { IsActiveAndEnabled: true } camera:
                     Camera ??= camera;
-                    break;
-                case Text { IsActiveAndEnabled: true } text:
-                    Texts.Add(text);
                     break;
             }
         }

@@ -4,22 +4,28 @@ using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Platform.Desktop;
 
-/// <summary>The screen-space UI, drawn over the world on the reference canvas scaled to the window.</summary>
-internal sealed class UiLayer(SceneView view) : IScreenLayer
+/// <summary>
+/// The screen-space UI, drawn over the world: every canvas's elements in drawing order, scaled by the
+/// canvas fit, faded by their groups and clipped by their masks; then the focus ring.
+/// </summary>
+internal sealed class UiLayer : IScreenLayer
 {
+    private readonly UiTree _tree = new();
+    private UiFont? _font;
+
     public void Draw(Engine engine, CanvasFit fit)
     {
-        foreach (var text in view.Texts)
-            DrawText(text, fit);
-    }
-
-    private static void DrawText(Text text, CanvasFit fit)
-    {
-        var font = Raylib.GetFontDefault();
-        var size = text.FontSize * fit.Scale;
-        var spacing = size / font.BaseSize; // the built-in font's own letter spacing, scaled with it
-        var box = Raylib.MeasureTextEx(font, text.Value, size, spacing);
-        var topLeft = fit.ToWindow(text.Position) - box * text.Pivot;
-        Raylib.DrawTextEx(font, text.Value, Vector2.Round(topLeft), size, spacing, text.Color.ToRaylib());
+        if (engine.FindSystem<UiEvents>() is { } events)
+            events.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _font ??= UiFont.Load(engine.Log); // needs the window's graphics context, so not before the first frame
+        _tree.Collect(engine);
+        foreach (var node in _tree.Nodes)
+        {
+            if (node.Graphic is not Text text) continue;
+            var screen = ScreenRect.Of(node.Layout, fit);
+            screen.BeginTurn();
+            TextPainter.Draw(text, node, screen, _font);
+            screen.EndTurn();
+        }
     }
 }

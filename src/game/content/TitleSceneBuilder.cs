@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Rendering;
@@ -20,14 +19,11 @@ public sealed class TitleSceneBuilder(string version, ClipLibrary clips)
         camera.AddComponent<AudioListener>();
         camera.AddComponent(new AudioSource { Clip = clips[ClipNames.MenuMusic], Loop = true, Volume = 0.6f });
         camera.AddComponent<PlayOnStart>();
-        scene.CreateObject("Title").AddComponent(new Text
-        {
-            Value = $"Stuntfield {version}",
-            Position = new Vector2(640, 360),
-            Pivot = new Vector2(0.5f, 0.5f),
-            FontSize = 96,
-            Color = Color.White,
-        });
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var title = scene.CreateObject("Title", canvas.Transform);
+        title.AddComponent<RectTransform>().Fill();
+        title.AddComponent(new Text { Value = $"Stuntfield {version}", FontSize = 96, Color = Color.White });
         yield return 1f;
     }
 

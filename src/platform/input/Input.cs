@@ -32,6 +32,9 @@ public sealed class Input(IInputSource source)
     /// <summary>Pointer motion since the previous frame in pixels: the horizontal and vertical motion axes.</summary>
     public Vector2 PointerDelta => _now.PointerPosition - _before.PointerPosition;
 
+    /// <summary>Mouse wheel notches this frame: y away from the player, x to the right.</summary>
+    public Vector2 Scroll => _now.Scroll;
+
     public bool GamepadConnected => _now.GamepadConnected;
 
     public bool IsDown(GamepadButton button) => _now.Buttons[(int)button];

@@ -15,6 +15,9 @@ public sealed class InputState
     /// <summary>Pointer position in window pixels, origin top left.</summary>
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Mouse wheel notches turned since the last reading: y away from the player, x to the right.</summary>
+    public Vector2 Scroll { get; set; }
+
     public bool GamepadConnected { get; set; }
 
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
@@ -30,6 +33,7 @@ public sealed class InputState
         Axes.CopyTo(other.Axes, 0);
         other.PointerPressed = PointerPressed;
         other.PointerPosition = PointerPosition;
+        other.Scroll = Scroll;
         other.GamepadConnected = GamepadConnected;
     }
 }

@@ -1,24 +1,45 @@
 using System.Numerics;
-using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Platform.UI;
 
 /// <summary>
-/// A line of text in screen space. Positions and sizes are in pixels of the 1280x720 reference canvas,
-/// which is scaled to fit the window, so the layout keeps its proportions at any window size.
+/// Text in its element's rectangle: lines split at '\n', placed by <see cref="Alignment"/>. With
+/// <see cref="BestFit"/> the drawn size is the largest from <see cref="MinFontSize"/> to
+/// <see cref="MaxFontSize"/> at which the text fits the rectangle; otherwise it is <see cref="FontSize"/>.
 /// </summary>
-public sealed class Text : Component
+public sealed class Text : Graphic
 {
     public string Value { get; set; } = "";
 
-    /// <summary>Where the text's pivot sits on the reference canvas; origin top left, y down.</summary>
-    public Vector2 Position { get; set; }
-
-    /// <summary>The point of the text's own box placed at <see cref="Position"/>: (0, 0) top left, (0.5, 0.5) centre.</summary>
-    public Vector2 Pivot { get; set; }
-
-    /// <summary>Line height in reference pixels.</summary>
+    /// <summary>Line height in canvas units.</summary>
     public float FontSize { get; set; } = 32f;
 
-    public Color Color { get; set; } = Color.White;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
+
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 10f;
+
+    public float MaxFontSize { get; set; } = 40f;
+
+    /// <summary>The point of the rectangle, as fractions with (0, 0) its bottom left, that the text's box is aligned to by the same point.</summary>
+    public Vector2 AlignmentPoint => Alignment switch
+    {
+        TextAlignment.UpperLeft => new(0, 1), TextAlignment.UpperCenter => new(0.5f, 1), TextAlignment.UpperRight => new(1, 1),
+        TextAlignment.MiddleLeft => new(0, 0.5f), TextAlignment.MiddleCenter => new(0.5f, 0.5f), TextAlignment.MiddleRight => new(1, 0.5f),
+        TextAlignment.LowerLeft => new(0, 0), TextAlignment.LowerCenter => new(0.5f, 0), _ => new(1, 0),
+    };
+
+    /// <summary>
+    /// The size to draw at, given how large the text is at <paramref name="probeSize"/> (text grows in
+    /// proportion to its size) and the rectangle it must fit.
+    /// </summary>
+    public float DrawnSize(Vector2 sizeAtProbe, float probeSize, Vector2 area)
+    {
+        if (!BestFit) return FontSize;
+        var fit = MathF.Min(Ratio(area.X, sizeAtProbe.X), Ratio(area.Y, sizeAtProbe.Y)) * probeSize;
+        return Math.Clamp(fit, MinFontSize, MathF.Max(MinFontSize, MaxFontSize));
+    }
+
+    private static float Ratio(float room, float need) => need > 0 ? room / need : float.PositiveInfinity;
 }

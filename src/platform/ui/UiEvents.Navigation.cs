@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Stuntfield.Platform.UI;
+
+/// <summary>
+/// Keyboard and gamepad navigation: the arrow keys, the d-pad and the left stick move the focus to the
+/// nearest button in that direction (the first one when none has it); Enter, Space and the A button click
+/// the focused button. Only buttons the pointer could press count: interactable, with
+/// <see cref="Button.Navigation"/> on, and not covered where their middle is, so a dialog keeps the focus to itself.
+/// </summary>
+public sealed partial class UiEvents
+{
+    private const float StickThreshold = 0.5f;
+
+    private readonly List<(Button Button, Vector2 Center)> _candidates = [];
+    private Button? _focused;
+    private Vector2 _stick;
+
+    /// <summary>The button the keys act on; the pointer going down clears it.</summary>
+    public Button? Focused
+    {
+        get => _focused;
+        set
+        {
+            if (_focused is not null) _focused.HasFocus = false;
+            _focused = value;
+            if (value is not null) value.HasFocus = true;
+        }
+    }
+
+    /// <summary>
+    /// The candidate nearest to <paramref name="from"/> within about 60 degrees of <paramref name="direction"/>,
+    /// counting distance across the direction double, so the one straight ahead wins over one off to the side.
+    /// </summary>
+    internal static Button? Nearest(Vector2 from, Vector2 direction, List<(Button Button, Vector2 Center)> candidates)
+    {
+        Button? best = null;
+        var bestScore = float.PositiveInfinity;
+        foreach (var (button, center) in candidates)
+        {
+            var offset = center - from;
+            var along = Vector2.Dot(offset, direction);
+            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (along <= 0 || along < across / 2) continue;
+            var score = along + 2 * across;
+            if (score < bestScore) (best, bestScore) = (button, score);
+        }
+        return best;
+    }
+
+    private void Navigate(Input input)
+    {
+        if (_focused is not null && !IsReachable(_focused, out _)) Focused = null;
+        var direction = Direction(input);
+        if (direction != Vector2.Zero)
+        {
+            FindCandidates();
+            if (_focused is null)
+                Focused = _candidates.Count > 0 ? _candidates[0].Button : null;
+            else if (IsReachable(_focused, out var center) && Nearest(center, direction, _candidates) is { } next)
+                Focused = next;
+        }
+        else if (_focused is { } focused && (input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A)))
+        {
+            _engine.Call(focused, static b => b.Click());
+        }
+    }
+
+    private Vector2 Direction(Input input)
+    {
+        var stick = new Vector2(input.Axis(GamepadAxis.LeftX), -input.Axis(GamepadAxis.LeftY)); // the pad's y is down
+        var before = _stick;
+        _stick = stick;
+        if (input.WentDown(Key.Up) || input.WentDown(GamepadButton.DPadUp) || Pushed(before.Y, stick.Y)) return Vector2.UnitY;
+        if (input.WentDown(Key.Down) || input.WentDown(GamepadButton.DPadDown) || Pushed(-before.Y, -stick.Y)) return -Vector2.UnitY;
+        if (input.WentDown(Key.Right) || input.WentDown(GamepadButton.DPadRight) || Pushed(before.X, stick.X)) return Vector2.UnitX;
+        if (input.WentDown(Key.Left) || input.WentDown(GamepadButton.DPadLeft) || Pushed(-before.X, -stick.X)) return -Vector2.UnitX;
+        return Vector2.Zero;
+    }
+
+    private static bool Pushed(float before, float now) => before < StickThreshold && now >= StickThreshold;
+
+    /// <summary>The reachable buttons in drawing order, with their middles.</summary>
+    private void FindCandidates()
+    {
+        _candidates.Clear();
+        foreach (var node in _tree.Nodes)
+            if (node.Object.GetComponent<Button>() is { } button && IsReachable(button, out var center))
+                _candidates.Add((button, center));
+    }
+
+    private bool IsReachable(Button button, out Vector2 center)
+    {
+        center = default;
+        if (!button.Navigation || !button.IsInteractable) return false;
+        var layout = UiLayout.Of(button.Object);
+        center = Vector2.Transform(layout.Local.Center, layout.ToCanvas);
+        return HandlerObject<IPointerClickHandler>(HitAt(center)) == button.Object;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Platform.Tests.UI;
+
+public class NavigationTests
+{
+    /// <summary>A 3x3 grid of buttons 200 apart, named by column and row from the bottom left: "00" .. "22".</summary>
+    private static Dictionary<string, Button> Grid(UiWorld ui)
+    {
+        var buttons = new Dictionary<string, Button>();
+        for (var column = 0; column < 3; column++)
+            for (var row = 0; row < 3; row++)
+                buttons[$"{column}{row}"] = ui.Button($"{column}{row}", 100 + column * 200, 100 + row * 200);
+        return buttons;
+    }
+
+    [Theory]
+    [InlineData("11", Key.Right, "21")]
+    [InlineData("11", Key.Left, "01")]
+    [InlineData("11", Key.Up, "12")]
+    [InlineData("11", Key.Down, "10")]
+    [InlineData("02", Key.Down, "01")] // straight down wins over the nearer-looking diagonal
+    [InlineData("20", Key.Right, "20")] // nothing further right: the focus stays
+    public void An_arrow_moves_the_focus_to_the_nearest_button_that_way(string from, Key key, string to)
+    {
+        var ui = new UiWorld();
+        var grid = Grid(ui);
+        ui.Events.Focused = grid[from];
+
+        ui.Key(key);
+
+        Assert.Same(grid[to], ui.Events.Focused);
+        Assert.True(grid[to].HasFocus);
+        Assert.Equal(from == to, grid[from].HasFocus);
+    }
+
+    [Fact]
+    public void The_nearest_pick_prefers_what_is_ahead_over_what_is_close_but_to_the_side()
+    {
+        var ui = new UiWorld();
+        var ahead = ui.Button("ahead", 0, 0);
+        var aside = ui.Button("aside", 0, 0);
+        List<(Button, Vector2)> candidates = [(ahead, new Vector2(300, 0)), (aside, new Vector2(20, 100))];
+
+        Assert.Same(ahead, UiEvents.Nearest(Vector2.Zero, Vector2.UnitX, candidates));
+        Assert.Null(UiEvents.Nearest(Vector2.Zero, -Vector2.UnitX, candidates));
+    }
+
+    [Fact]
+    public void The_first_press_focuses_the_first_button_a_dialog_keeps_the_focus_and_submit_clicks()
+    {
+        var ui = new UiWorld();
+        var menu = ui.Button("menu", 100, 100);
+        var dialog = ui.Box("dialog", 0, 0, 1280, 720); // covers the menu
+        var yes = ui.Button("yes", 500, 300, parent: dialog);
+        var no = ui.Button("no", 700, 300, parent: dialog);
+        no.Navigation = false;
+        var clicks = new List<string>();
+        yes.Clicked.AddListener(() => clicks.Add("yes"));
+
+        ui.Key(Key.Down);
+        Assert.Same(yes, ui.Events.Focused);
+        ui.Key(Key.Right);
+        Assert.Same(yes, ui.Events.Focused);
+        ui.Key(Key.Enter);
+        ui.World.Input.State.SetButton(GamepadButton.A, true);
+        ui.World.Frame();
+        Assert.Equal(["yes", "yes"], clicks);
+
+        dialog.SetActive(false);
+        ui.World.Frame();
+        Assert.Null(ui.Events.Focused); // its button went with it
+        ui.Key(Key.Up);
+        Assert.Same(menu, ui.Events.Focused);
+        ui.Down(1000, 600);
+        Assert.Null(ui.Events.Focused); // the pointer takes over
+    }
+
+    [Fact]
+    public void The_left_stick_moves_the_focus_once_per_push()
+    {
+        var ui = new UiWorld();
+        var grid = Grid(ui);
+        ui.Events.Focused = grid["00"];
+
+        ui.World.Input.State.SetAxis(GamepadAxis.LeftX, 0.9f);
+        ui.World.Frames(3);
+        Assert.Same(grid["10"], ui.Events.Focused);
+        ui.World.Input.State.SetAxis(GamepadAxis.LeftX, 0);
+        ui.World.Frame();
+        ui.World.Input.State.SetAxis(GamepadAxis.LeftY, -0.9f); // the pad's y is down: this is up
+        ui.World.Frame();
+        Assert.Same(grid["11"], ui.Events.Focused);
+    }
+}
