@@ -101,10 +101,16 @@ public sealed partial class CarController
     /// <summary>Wheel spin at which the engine reaches its limiter in the current gear.</summary>
     private float MaxWheelSpin() => _settings.MaxRpm * MathF.Tau / 60 / MathF.Abs(_settings.GearRatios[_gear] * _settings.FinalDrive);
 
-    private void Steer(float steering, float forwardSpeed, float seconds)
+    /// <summary>Degrees the front wheels turn at full steering at <paramref name="forwardSpeed"/> (m/s): less the faster the car goes.</summary>
+    public float SteerLock(float forwardSpeed)
     {
         var speedShare = Math.Clamp(MathF.Abs(forwardSpeed) * KmhPerMs / MathF.Max(1, MaxSpeed), 0, 1);
-        var lockAngle = _settings.MaxSteerAngle + (_settings.HighSpeedSteerAngle - _settings.MaxSteerAngle) * speedShare;
+        return _settings.MaxSteerAngle + (_settings.HighSpeedSteerAngle - _settings.MaxSteerAngle) * speedShare;
+    }
+
+    private void Steer(float steering, float forwardSpeed, float seconds)
+    {
+        var lockAngle = SteerLock(forwardSpeed);
         var step = _settings.SteerSpeed * _settings.MaxSteerAngle * seconds;
         _steerAngle = Math.Clamp(steering * lockAngle, _steerAngle - step, _steerAngle + step);
         foreach (var wheel in WheelStates)

@@ -9,7 +9,7 @@ namespace Stuntfield.Platform.Vehicles;
 /// four suspension rays, pushed by its tyres, an engine with gears, brakes, steering and a boost. All forces
 /// are applied as impulses at the start of each physics sub-step, where they take effect at once.
 /// Whoever drives writes <see cref="DriverInput"/> each frame: the touch controls for the player's car, an
-/// an AI driver for the others.
+/// an <see cref="AiDriver"/> for the others.
 /// </summary>
 public sealed partial class CarController : Behaviour
 {
@@ -96,6 +96,24 @@ public sealed partial class CarController : Behaviour
     public void SetWheelVisual(WheelPosition position, Transform? visual) => _wheelVisuals[(int)position] = visual;
 
     private Wheel[] WheelStates => _wheels ??= [new(WheelPosition.FrontLeft), new(WheelPosition.FrontRight), new(WheelPosition.RearLeft), new(WheelPosition.RearRight)];
+
+    /// <summary>Puts the car at <paramref name="position"/> and <paramref name="rotation"/> at rest, its wheels stopped.</summary>
+    public void ResetTo(Vector3 position, Quaternion rotation)
+    {
+        Transform.SetPositionAndRotation(position, rotation);
+        if (_body is not null)
+        {
+            _body.Position = position;
+            _body.Rotation = rotation;
+            _body.Velocity = _body.AngularVelocity = Vector3.Zero;
+        }
+        foreach (var wheel in WheelStates)
+        {
+            wheel.AngularVelocity = 0;
+            wheel.Lift();
+        }
+        _steerAngle = 0;
+    }
 
     protected internal override void Activated()
     {

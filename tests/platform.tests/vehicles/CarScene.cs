@@ -30,16 +30,19 @@ internal sealed class CarScene
 
     public void Run(float seconds) => Physics.Run(seconds);
 
-    /// <summary>Steps while <paramref name="driving"/> sets the car's input, until it returns false or time runs out; returns the seconds taken.</summary>
-    public float DriveWhile(CarController car, float maxSeconds, Func<CarController, CarInput?> driving)
+    /// <summary>Steps until <paramref name="done"/> holds or time runs out; returns the seconds taken.</summary>
+    public float RunUntil(Func<bool> done, float maxSeconds)
     {
         var steps = 0;
-        for (; steps * Physics.Physics.StepSeconds < maxSeconds; steps++)
-        {
-            if (driving(car) is not { } input) break;
-            car.DriverInput = input;
-            Step();
-        }
+        for (; steps * Physics.Physics.StepSeconds < maxSeconds && !done(); steps++) Step();
         return steps * Physics.Physics.StepSeconds;
     }
+
+    /// <summary>Steps while <paramref name="driving"/> gives the car an input, until it gives none or time runs out; returns the seconds taken.</summary>
+    public float DriveWhile(CarController car, float maxSeconds, Func<CarController, CarInput?> driving) => RunUntil(() =>
+    {
+        if (driving(car) is not { } input) return true;
+        car.DriverInput = input;
+        return false;
+    }, maxSeconds);
 }
