@@ -28,7 +28,7 @@ public sealed class CinematicDirector : Behaviour
 
     protected internal override void Activated()
     {
-        _live = null;
+        _live = null; // the first camera after enabling is a cut
         IsBlending = false;
     }
 
@@ -42,7 +42,12 @@ public sealed class CinematicDirector : Behaviour
             candidate.Move(delta);
             if (best is null || Outranks(candidate, best)) best = candidate;
         }
-        if (best is null) return;
+        if (best is null)
+        {
+            _live = null; // the next camera to go live is a cut
+            IsBlending = false;
+            return;
+        }
 
         var camera = Object.GetComponent<Camera>();
         if (best != _live)
