@@ -13,11 +13,12 @@ public sealed class ParticleEffect : Behaviour
 {
     private const float ShortestLoop = 0.05f;
 
-    private Particle[] _particles = [];
-    private int _count;
-    private float _playTime;
-    private float _emitDebt;
-    private int _nextBurst;
+    // A copy starts with no particles of its own and plays when activated.
+    [NotCopied] private Particle[]? _particles;
+    [NotCopied] private int _count;
+    [NotCopied] private float _playTime;
+    [NotCopied] private float _emitDebt;
+    [NotCopied] private int _nextBurst;
     private uint _random = 1;
     private float _emissionRateMultiplier = 1;
 
@@ -37,7 +38,7 @@ public sealed class ParticleEffect : Behaviour
         set => _random = value == 0 ? 1u : (uint)value;
     }
 
-    public bool IsEmitting { get; private set; }
+    [field: NotCopied] public bool IsEmitting { get; private set; }
 
     /// <summary>Emitting, or particles still alive.</summary>
     public bool IsPlaying => IsEmitting || _count > 0;
@@ -65,7 +66,7 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Emits <paramref name="count"/> particles now, as many as fit under the maximum.</summary>
     public void Emit(int count)
     {
-        if (_particles.Length != Settings.MaxParticles)
+        if (_particles?.Length != Settings.MaxParticles)
             Array.Resize(ref _particles, Math.Max(0, Settings.MaxParticles));
         for (var i = 0; i < count && _count < _particles.Length; i++)
             _particles[_count++] = NewParticle();
@@ -112,7 +113,7 @@ public sealed class ParticleEffect : Behaviour
         var slowing = Math.Max(0, 1 - settings.Drag * seconds);
         for (var i = 0; i < _count; i++)
         {
-            ref var particle = ref _particles[i];
+            ref var particle = ref _particles![i];
             particle.Age += seconds;
             if (particle.Age >= particle.Lifetime)
             {
@@ -175,12 +176,5 @@ public sealed class ParticleEffect : Behaviour
         _random ^= _random >> 17;
         _random ^= _random << 5;
         return (_random >> 8) / 16777216f;
-    }
-
-    private protected override void ResetAfterCopy()
-    {
-        _particles = [];
-        _count = 0;
-        IsEmitting = false;
     }
 }

@@ -31,7 +31,7 @@ public static class ProceduralTextures
         Make(size, size, (x, y) =>
         {
             var across = Math.Abs(x + 0.5f - size / 2f) / size; // 0 at the middle, 0.5 at the edges
-            var band = (y / (float)size * count + across * 2) % 1;
+            var band = (y / (float)size * count - across * 2 + 1) % 1; // the middle leads: a tip pointing up
             return band < 0.5f ? arrow : ground;
         }, pixelated: true);
 

@@ -15,6 +15,4 @@ public sealed class ScreenFilter
 
     /// <summary>How strongly it shows this frame: its strength when enabled, else 0.</summary>
     public float Amount => Enabled ? _strength : 0;
-
-    internal ScreenFilter Copy() => (ScreenFilter)MemberwiseClone();
 }
