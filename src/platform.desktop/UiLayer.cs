@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Stuntfield.Platform.UI;
+using Image = Stuntfield.Platform.UI.Image;
 
 namespace Stuntfield.Platform.Desktop;
 
@@ -10,22 +11,56 @@ namespace Stuntfield.Platform.Desktop;
 /// </summary>
 internal sealed class UiLayer : IScreenLayer
 {
+    private static readonly Rendering.Color FocusColor = new(255, 200, 40);
+
     private readonly UiTree _tree = new();
+    private readonly ImagePainter _images = new(new SpriteTextures());
     private UiFont? _font;
+    private Rect? _clip;
 
     public void Draw(Engine engine, CanvasFit fit)
     {
-        if (engine.FindSystem<UiEvents>() is { } events)
+        var events = engine.FindSystem<UiEvents>();
+        if (events is not null)
             events.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _font ??= UiFont.Load(engine.Log); // needs the window's graphics context, so not before the first frame
         _tree.Collect(engine);
         foreach (var node in _tree.Nodes)
         {
-            if (node.Graphic is not Text text) continue;
+            if (node.Graphic is not { } graphic) continue;
+            ClipTo(node.Clip, fit);
             var screen = ScreenRect.Of(node.Layout, fit);
             screen.BeginTurn();
-            TextPainter.Draw(text, node, screen, _font);
+            if (graphic is Image image) _images.Draw(image, node, screen);
+            else if (graphic is Text text) TextPainter.Draw(text, node, screen, _font);
             screen.EndTurn();
         }
+        ClipTo(null, fit);
+        if (events?.Focused is { } focused)
+            DrawFocus(UiTree.NodeOf(focused.Object), fit);
+    }
+
+    private void ClipTo(Rect? clip, CanvasFit fit)
+    {
+        if (clip == _clip) return;
+        if (_clip is not null) Raylib.EndScissorMode();
+        _clip = clip;
+        if (clip is not { } area) return;
+        var topLeft = Vector2.Round(fit.ToWindow(new Vector2(area.Min.X, area.Max.Y)));
+        var size = Vector2.Round(area.Size * fit.Scale);
+        Raylib.BeginScissorMode((int)topLeft.X, (int)topLeft.Y, (int)size.X, (int)size.Y);
+    }
+
+    /// <summary>A rounded outline just outside the focused button, so the keys' place shows on any background.</summary>
+    private static void DrawFocus(UiNode node, CanvasFit fit)
+    {
+        var screen = ScreenRect.Of(node.Layout, fit);
+        var gap = 4 * fit.Scale;
+        var area = screen.Area;
+        var ring = new Rectangle(area.X - gap, area.Y - gap, area.Width + 2 * gap, area.Height + 2 * gap);
+        var roundness = Math.Min(1, 24 * fit.Scale / MathF.Max(1, MathF.Min(ring.Width, ring.Height)));
+        screen.BeginTurn();
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, 8, 3 * fit.Scale, node.Faded(FocusColor).ToRaylib());
+        screen.EndTurn();
     }
 }

@@ -69,5 +69,18 @@ public class ImageTests
         Assert.Empty(fan);
     }
 
+    [Fact]
+    public void A_rounded_rect_sprite_is_clear_in_its_corners_solid_along_its_edges_and_sliced_at_its_radius()
+    {
+        var sprite = Sprites.RoundedRect(8);
+        var width = sprite.Width;
+
+        Assert.Equal(new SpriteBorder(8), sprite.Border);
+        Assert.Equal(0, sprite.Pixels[0].A);
+        Assert.Equal(0, sprite.Pixels[width * width - 1].A);
+        Assert.Equal(255, sprite.Pixels[width * (width / 2)].A); // the middle of the left edge
+        Assert.Equal(255, sprite.Pixels[width * (width / 2) + width / 2].A);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4));
 }
