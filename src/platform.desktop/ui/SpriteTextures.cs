@@ -4,15 +4,15 @@ using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Platform.Desktop;
 
-/// <summary>Each sprite's texture, uploaded the first time it is drawn and kept while the window is open.</summary>
+/// <summary>Each sprite's texture, uploaded the first time it is drawn and kept while the window is open; sprites sharing a texture share the upload.</summary>
 internal sealed class SpriteTextures
 {
-    private readonly Dictionary<Sprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Rendering.Texture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
 
     public unsafe Texture2D Of(Sprite sprite)
     {
-        if (_textures.TryGetValue(sprite, out var texture)) return texture;
-        fixed (byte* pixels = MemoryMarshal.AsBytes(sprite.Pixels))
+        if (_textures.TryGetValue(sprite.Texture, out var texture)) return texture;
+        fixed (byte* pixels = MemoryMarshal.AsBytes(sprite.Texture.Pixels))
         {
             var image = new Raylib_cs.Image
             {
@@ -26,7 +26,7 @@ internal sealed class SpriteTextures
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _textures[sprite] = texture;
+        _textures[sprite.Texture] = texture;
         return texture;
     }
 }

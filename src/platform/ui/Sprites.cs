@@ -39,6 +39,6 @@ public static class Sprites
                 var coverage = Math.Clamp(inside(new Vector2(x + 0.5f, y + 0.5f)) + 0.5f, 0, 1);
                 pixels[y * width + x] = new Color(255, 255, 255, (byte)MathF.Round(coverage * 255));
             }
-        return new Sprite(name, width, height, pixels, border);
+        return new Sprite(name, new Texture(width, height, pixels), border);
     }
 }

@@ -40,7 +40,7 @@ public class ButtonTests
         var button = ui.Button("button", 0, 0);
         var image = button.Object.GetComponent<Image>()!;
         image.Color = new Color(200, 100, 50);
-        var pressedSprite = new Sprite("pressed", 1, 1, [Color.White]);
+        var pressedSprite = new Sprite("pressed", new Texture(1, 1, [Color.White]));
         button.Pressed = new ButtonLook(new Color(128, 128, 128), pressedSprite);
 
         Assert.Equal(ButtonState.Normal, button.ButtonState);

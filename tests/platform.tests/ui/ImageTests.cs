@@ -24,7 +24,7 @@ public class ImageTests
         var rect = box.GetComponent<RectTransform>()!;
         rect.AnchorMax = Vector2.One; // stretched: native size puts the anchors together again
         var image = box.GetComponent<Image>()!;
-        image.Sprite = new Sprite("star", 64, 32, new Color[64 * 32]);
+        image.Sprite = new Sprite("star", new Texture(64, 32, new Color[64 * 32]));
 
         image.SetNativeSize();
 
@@ -76,10 +76,10 @@ public class ImageTests
         var width = sprite.Width;
 
         Assert.Equal(new SpriteBorder(8), sprite.Border);
-        Assert.Equal(0, sprite.Pixels[0].A);
-        Assert.Equal(0, sprite.Pixels[width * width - 1].A);
-        Assert.Equal(255, sprite.Pixels[width * (width / 2)].A); // the middle of the left edge
-        Assert.Equal(255, sprite.Pixels[width * (width / 2) + width / 2].A);
+        Assert.Equal(0, sprite.Texture.Pixels[0].A);
+        Assert.Equal(0, sprite.Texture.Pixels[width * width - 1].A);
+        Assert.Equal(255, sprite.Texture.Pixels[width * (width / 2)].A); // the middle of the left edge
+        Assert.Equal(255, sprite.Texture.Pixels[width * (width / 2) + width / 2].A);
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4));
