@@ -91,6 +91,19 @@ public class AnimationTests
     }
 
     [Fact]
+    public void Events_are_raised_in_the_order_the_clip_time_passes_them()
+    {
+        var seen = new List<string>();
+        var clip = Slide(WrapMode.PingPong).AddEvent(0.75f, _ => seen.Add("b")).AddEvent(0.25f, _ => seen.Add("a"));
+        var (world, animation) = Animated(false, clip);
+
+        animation.Play("Slide");
+        world.Frame(2); // there and back in one frame
+
+        Assert.Equal(["a", "b", "b", "a"], seen);
+    }
+
+    [Fact]
     public void An_event_that_plays_another_clip_ends_the_pass_that_raised_it()
     {
         var seen = new List<string>();

@@ -35,7 +35,7 @@ public class AnimatorTests
         world.Advance(0.5, Frame);
         Assert.Equal(2f, Y(animator), 3);
 
-        animator.SetBool("upwardMotion", true); // already true: the clip is not restarted
+        animator.SetBool("unrelated", true); // the table is looked at again: "any state" into Up must not restart Up
         world.Advance(0.5, Frame);
         Assert.Equal(4f, Y(animator), 3);
 

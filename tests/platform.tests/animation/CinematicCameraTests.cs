@@ -42,6 +42,10 @@ public class CinematicCameraTests
 
         _world.Advance(10, 1.0 / framesPerSecond);
         Assert.True(Vector3.Distance(follower.Transform.Position, new Vector3(0, 2, -14)) < 1e-3f);
+
+        follower.Follow = _world.Add("spawned car").Transform; // a new target: no easing in from across the map
+        _world.Frame(1.0 / framesPerSecond);
+        Assert.Equal(new Vector3(0, 2, 6), follower.Transform.Position);
     }
 
     [Fact]

@@ -133,6 +133,11 @@ public class TimelinePlayerTests
 
         fixture.World.Advance(3, Frame);
         Assert.Equal((0, 1, 1), (fixture.Sounds, late, fixture.Completions));
+
+        fixture.Player.CurrentTime = 0.5; // stopped: a jump shows the time but neither calls back nor completes
+        Assert.Equal(5f, fixture.CameraX, 3);
+        fixture.Player.CurrentTime = 3;
+        Assert.Equal((0, 1), (fixture.Sounds, fixture.Completions));
     }
 
     [Fact]
