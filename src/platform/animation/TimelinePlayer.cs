@@ -17,7 +17,12 @@ public sealed class TimelinePlayer : Behaviour
     public IReadOnlyList<TimelineTrack> Tracks => _tracks;
 
     /// <summary>Seconds to the end; adding a track stretches it to cover the track.</summary>
-    public float Duration { get; set; }
+    public float Duration
+    {
+        get;
+        set => field = float.IsFinite(value) && value >= 0 ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, "A duration is finite seconds, zero or more.");
+    }
 
     public bool PlayOnEnable { get; set; } = true;
 
@@ -52,18 +57,19 @@ public sealed class TimelinePlayer : Behaviour
         return this;
     }
 
-    /// <summary>Plays from the start; the tracks show time 0 at once. Not while disabled or inactive.</summary>
-    public void Play()
+    /// <summary>Plays from the start; the tracks show time 0 at once. False, with a log line, while disabled or inactive.</summary>
+    public bool Play()
     {
         if (!IsActiveAndEnabled)
         {
             Object?.Engine?.Log.Line($"{this}: not played: it is not active.");
-            return;
+            return false;
         }
         IsPlaying = true;
         _playhead = Playhead.Start(Time, UseUnscaledTime, 0);
         _evaluatedTo = double.NegativeInfinity;
         Evaluate(0);
+        return true;
     }
 
     /// <summary>Stops where it is, the tracks holding their state.</summary>
@@ -89,13 +95,13 @@ public sealed class TimelinePlayer : Behaviour
 
     private void Evaluate(double time)
     {
-        var play = ++_generation;
+        var generation = ++_generation;
         var after = _evaluatedTo;
         _time = _evaluatedTo = time;
         for (var i = 0; i < _tracks.Count; i++)
         {
             _tracks[i].Evaluate(this, after, time);
-            if (play != _generation) return; // a callback stopped, restarted or moved the timeline: that call did the rest
+            if (generation != _generation) return; // a callback stopped, restarted or moved the timeline: that call did the rest
         }
         if (!IsPlaying || time < Duration) return;
         IsPlaying = false;

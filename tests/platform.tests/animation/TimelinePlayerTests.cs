@@ -153,5 +153,12 @@ public class TimelinePlayerTests
         Assert.Equal((1, 1), (fixture.Sounds, fixture.Completions));
     }
 
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_duration_is_finite_and_not_negative(float duration) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new TimelinePlayer { Duration = duration });
+
     private static string State(SceneObject o) => o.ActiveSelf ? "#" : "_";
 }
