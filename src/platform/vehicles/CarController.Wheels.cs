@@ -16,8 +16,8 @@ public sealed partial class CarController
     private const float SlipSpeedFloor = 1;
 
     private readonly RaycastHit[] _hits = new RaycastHit[4];
-    [NotCopied] private GroundFrictionTable? _groundTable;
     private readonly Vector3[] _impulses = new Vector3[4];
+    [NotCopied] private GroundFrictionTable? _groundTable;
 
     private void SubStep(float seconds)
     {
