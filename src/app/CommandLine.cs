@@ -17,6 +17,8 @@ internal static class CommandLine
         new("--seconds", "S", "stop once S seconds of game time have passed", (o, v) => o with { Seconds = Positive<double>("--seconds", v) }),
         new("--screenshot", "FILE", "save the last frame as a PNG file (needs the window)", (o, v) => o with { Screenshot = Png(v) }),
         new("--report", "FILE", "write a JSON run report: frames, wall and game seconds, frame times", (o, v) => o with { Report = v }),
+        new("--scene", "NAME", "start in the scene NAME instead of the title (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = v }),
+        new("--low-detail", null, "draw the world at half resolution, for weak machines", (o, _) => o with { LowDetail = true }),
         new("--dump-settings", null, "print every setting as one JSON object and exit", (o, _) => o with { DumpSettings = true }),
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
     ];

@@ -11,9 +11,11 @@ internal static class GameRun
 
     public static int Run(Options options, Log log, TextWriter stderr, CancellationToken stop)
     {
+        if (options.Scene is { } scene && !Boot.SceneNames.Contains(scene))
+            return Fail(stderr, $"there is no scene '{scene}'; --scene takes one of {string.Join(", ", Boot.SceneNames)}");
         IFramePacer pacer = options.Fast ? new FixedStepPacer() : new RealTimePacer(options.Headless ? FramesPerSecond : null);
         var whyNoWindow = "";
-        using var window = options.Headless ? null : DesktopWindow.Open(log, options.Fast ? 0 : FramesPerSecond, out whyNoWindow);
+        using var window = options.Headless ? null : DesktopWindow.Open(log, WindowSettingsFor(options), out whyNoWindow);
         if (!options.Headless && window is null)
             return Fail(stderr, $"cannot open the window: {whyNoWindow}. --headless runs without one.");
 
@@ -21,7 +23,8 @@ internal static class GameRun
         using var speakers = window is null ? null : new RaylibAudioBackend(log);
         speakers?.Preload(clips.All);
         var engine = Boot.Start(pacer.Clock, log, window?.Input, clips,
-            time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time)); // headless: no sound, only its record
+            time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time), // headless: no sound, only its record
+            options.Scene);
         window?.Attach(engine);
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
         var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
@@ -40,6 +43,10 @@ internal static class GameRun
             return false;
         }
     }
+
+    /// <summary>Paced runs wait for the display at 60 frames a second; fast runs wait for nothing.</summary>
+    private static WindowSettings WindowSettingsFor(Options options) =>
+        new(VSync: !options.Fast, FrameRateLimit: options.Fast ? 0 : FramesPerSecond, LowDetail: options.LowDetail);
 
     private static int Fail(TextWriter stderr, string message)
     {

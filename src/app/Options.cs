@@ -17,6 +17,11 @@ public sealed record Options
 
     public string? Report { get; init; }
 
+    /// <summary>The scene to start in instead of the title, by name.</summary>
+    public string? Scene { get; init; }
+
+    public bool LowDetail { get; init; }
+
     public bool DumpSettings { get; init; }
 
     public bool Help { get; init; }

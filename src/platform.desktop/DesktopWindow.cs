@@ -11,9 +11,9 @@ public sealed class DesktopWindow : IEngineSystem, IDisposable
 {
     public const string Title = "Stuntfield";
 
-    private readonly ScenePresenter _presenter = new();
+    private readonly ScenePresenter _presenter;
 
-    private DesktopWindow() { }
+    private DesktopWindow(ScenePresenter presenter) => _presenter = presenter;
 
     public IInputSource Input { get; } = new RaylibInput();
 
@@ -21,24 +21,26 @@ public sealed class DesktopWindow : IEngineSystem, IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     /// <summary>
-    /// Opens the window: with vsync and at most <paramref name="targetFrameRate"/> frames a second, or
-    /// with neither when that is zero. Null, with <paramref name="whyNot"/> in words for the player, when no
-    /// window can be had (no display, no OpenGL): asked before starting raylib, which does not survive a failed start.
+    /// Opens the window with <paramref name="settings"/>. Null, with <paramref name="whyNot"/> in words for the
+    /// player, when no window can be had (no display, no OpenGL): asked before starting raylib, which does not
+    /// survive a failed start. The shaders are compiled here, before the first frame.
     /// </summary>
-    public static DesktopWindow? Open(Log log, int targetFrameRate, out string whyNot, int width = 1280, int height = 720)
+    public static DesktopWindow? Open(Log log, WindowSettings settings, out string whyNot, int width = 1280, int height = 720)
     {
-        ArgumentOutOfRangeException.ThrowIfNegative(targetFrameRate);
+        ArgumentOutOfRangeException.ThrowIfNegative(settings.FrameRateLimit);
         whyNot = DisplayProbe.WhyNoWindow() ?? "";
         if (whyNot != "") return null;
         RaylibLog.RouteTo(log);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (targetFrameRate > 0) flags |= ConfigFlags.VSyncHint;
+        // No multisampling: under a software renderer every pixel is the cost, and flat low-poly faces
+        // with fog and a gradient sky show little aliasing.
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(width / 2, height / 2);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        Raylib.SetTargetFPS(targetFrameRate);
-        return new DesktopWindow();
+        Raylib.SetTargetFPS(settings.FrameRateLimit);
+        return new DesktopWindow(new ScenePresenter(log, settings));
     }
 
     /// <summary>Adds the window's parts to the engine: shortcuts after input, drawing at present.</summary>
@@ -58,5 +60,9 @@ public sealed class DesktopWindow : IEngineSystem, IDisposable
             Raylib.ToggleBorderlessWindowed();
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        _presenter.Dispose();
+        Raylib.CloseWindow();
+    }
 }

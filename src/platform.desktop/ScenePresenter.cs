@@ -1,16 +1,21 @@
 using System.Numerics;
 using Raylib_cs;
+using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Platform.Desktop;
 
-/// <summary>Draws the scene model into the window at the engine's present point, one frame a call.</summary>
-internal sealed class ScenePresenter : IEngineSystem
+/// <summary>Draws the scene model into the window at the engine's present point, one frame a call: the world, then the UI over it.</summary>
+internal sealed class ScenePresenter : IEngineSystem, IDisposable
 {
-    private readonly SceneView _view = new();
+    private readonly WorldLayer _world;
     private readonly IScreenLayer[] _layers;
 
-    public ScenePresenter() => _layers = [new UiLayer()];
+    public ScenePresenter(Log log, WindowSettings settings)
+    {
+        _world = new WorldLayer(log, settings);
+        _layers = [_world, new UiLayer()];
+    }
 
     public void Run(Engine engine) => Draw(engine, screenshot: null);
 
@@ -20,11 +25,11 @@ internal sealed class ScenePresenter : IEngineSystem
     /// </summary>
     public bool SaveScreenshot(Engine engine, string path) => Draw(engine, path);
 
+    public void Dispose() => _world.Dispose();
+
     private bool Draw(Engine engine, string? screenshot)
     {
-        _view.Gather(engine);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground((_view.Camera?.Background ?? Rendering.Color.Black).ToRaylib());
         var fit = CanvasFit.For(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         foreach (var layer in _layers)
             layer.Draw(engine, fit);

@@ -1,7 +1,9 @@
 using Stuntfield.Game.Content;
+using Stuntfield.Game.Tests.Render;
 
 namespace Stuntfield.Game.Tests.App;
 
+[Collection(DisplayCollection.Name)]
 public class WindowTests
 {
     [NeedsDisplayFact]

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Raylib_cs;
+using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Platform.Desktop;
+
+/// <summary>
+/// The 3D world as seen by the active camera: opaque meshes (merged scenery, then one draw call per
+/// moving object), the sky where nothing covered it, see-through meshes back to front, particles, 3D text;
+/// through the screen filters when any is on, or at half resolution in low detail.
+/// </summary>
+internal sealed class WorldLayer : IScreenLayer, IDisposable
+{
+    private readonly WorldView _view = new();
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly StaticBatches _statics;
+    private readonly LitPass _lit;
+    private readonly SkyPass _sky;
+    private readonly ParticlePass _particles = new();
+    private readonly Text3DPass _texts = new();
+    private readonly PostProcess _post;
+    private readonly float _worldScale;
+    private Scene? _loaded;
+
+    public WorldLayer(Log log, WindowSettings settings)
+    {
+        _statics = new StaticBatches(_meshes);
+        _lit = new LitPass(log);
+        _sky = new SkyPass(log);
+        _post = new PostProcess(log);
+        _worldScale = settings.WorldScale;
+    }
+
+    public void Draw(Engine engine, CanvasFit fit)
+    {
+        _view.Gather(engine);
+        if (engine.Scenes.Active != _loaded)
+            Load(engine);
+        _statics.Update(_view.Static);
+
+        var camera = _view.Camera;
+        if (camera is null)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var offscreen = _view.Filters is { AnyEnabled: true } || _worldScale < 1;
+        if (offscreen)
+            _post.Begin((int)(screen.X * _worldScale), (int)(screen.Y * _worldScale));
+        Raylib.ClearBackground((_view.Settings?.Sky.Horizon ?? camera.Background).ToRaylib());
+        DrawWorld(camera, screen.X / screen.Y);
+        if (offscreen)
+            _post.End(_view.Filters, (float)engine.Time.RealTime, screen);
+    }
+
+    public void Dispose()
+    {
+        _post.Dispose();
+        _particles.Dispose();
+        _sky.Dispose();
+        _lit.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void DrawWorld(Camera camera, float aspect)
+    {
+        var eye = camera.Transform;
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(new Camera3D(eye.Position, eye.Position + eye.Forward, eye.Up, camera.FieldOfView, CameraProjection.Perspective));
+        _lit.Begin(_view, eye.Position);
+        foreach (var (material, mesh) in _statics.Batches)
+            _lit.Draw(_meshes.Get(mesh), material, _textures.Get(material.Texture), Matrix4x4.Identity);
+        foreach (var renderer in _view.Opaque)
+            Draw(renderer);
+        if (_view.Settings is { } settings)
+            _sky.Draw(settings.Sky, eye, camera.FieldOfView, aspect);
+        DrawTransparent(eye.Position);
+        _particles.Draw(_view.Particles, eye.Right, eye.Up);
+        _texts.Draw(_view.Texts, eye.Right, eye.Up);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawTransparent(Vector3 eye)
+    {
+        var transparent = _view.Transparent;
+        if (transparent.Count == 0) return;
+        transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye)));
+        Rlgl.DisableDepthMask();
+        foreach (var renderer in transparent)
+            Draw(renderer);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void Draw(MeshRenderer renderer)
+    {
+        var material = renderer.Material;
+        _lit.Draw(_meshes.Get(renderer.Mesh!), material, _textures.Get(material.Texture), renderer.Transform.LocalToWorld);
+    }
+
+    /// <summary>A new scene: upload everything it holds, shown or not yet, so nothing loads in play; drop what no scene holds now.</summary>
+    private void Load(Engine engine)
+    {
+        _loaded = engine.Scenes.Active;
+        foreach (var scene in (ReadOnlySpan<Scene>)[engine.Scenes.Active, engine.Scenes.KeptAcrossLoads])
+            foreach (var root in scene.RootObjects)
+                foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                {
+                    if (renderer.Mesh is { } mesh) _meshes.Mark(mesh);
+                    _textures.Mark(renderer.Material.Texture);
+                }
+        foreach (var (_, mesh) in _statics.Batches)
+            _meshes.Mark(mesh);
+        _meshes.SweepUnmarked();
+        _textures.SweepUnmarked();
+    }
+}

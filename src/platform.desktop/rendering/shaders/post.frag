@@ -1,0 +1,78 @@
+#version 330
+// Every screen filter in one pass over the world's picture: one full-screen read and write, whatever is on.
+in vec2 fragTexCoord;
+in vec4 fragColor;
+
+uniform sampler2D texture0;
+uniform vec2 resolution;
+uniform float time;
+uniform float distortion;
+uniform float blur;
+uniform float rain;
+uniform float drops;
+uniform float snow;
+
+out vec4 finalColor;
+
+float hash(vec2 p)
+{
+    return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+}
+
+void main()
+{
+    vec2 uv = fragTexCoord;
+    vec2 pixel = gl_FragCoord.xy; // y grows upwards, so rain and snow fall towards lower y
+
+    if (distortion > 0.0)
+        uv += distortion * 0.025 * vec2(sin(pixel.y * 0.03 + time * 7.0), sin(pixel.x * 0.025 + time * 5.0));
+
+    if (drops > 0.0)
+    {
+        // Drops sit in cells of the screen; each cell has one now and then, which bends what is behind it.
+        vec2 grid = pixel / resolution.y * 6.0;
+        vec2 cell = floor(grid);
+        vec2 offset = fract(grid) - (vec2(hash(cell + 3.1), hash(cell + 7.7)) * 0.5 + 0.25);
+        float radius = 0.1 + 0.14 * hash(cell + 1.7);
+        float present = step(hash(cell + floor(time * 0.3 + hash(cell) * 4.0)), drops * 0.5);
+        float inside = present * (1.0 - smoothstep(radius * 0.75, radius, length(offset)));
+        uv -= offset * inside * vec2(resolution.y / resolution.x, 1.0) * 0.35;
+    }
+
+    vec3 colour = texture(texture0, uv).rgb;
+    if (blur > 0.0)
+    {
+        // A zoom blur: sharp in the middle, streaked towards the edges, as at speed.
+        vec2 towardsMiddle = (vec2(0.5) - uv) * 0.06 * blur;
+        for (int i = 1; i < 8; i++)
+            colour += texture(texture0, uv + towardsMiddle * float(i)).rgb;
+        colour /= 8.0;
+    }
+
+    if (rain > 0.0)
+    {
+        vec2 p = vec2(pixel.x / 7.0, 0.0);
+        p.y = (pixel.y + time * 1100.0) / 80.0 + hash(vec2(floor(p.x), 0.0)) * 9.0;
+        vec2 cell = floor(p);
+        float line = 1.0 - smoothstep(0.05, 0.25, abs(fract(p.x) - 0.5));
+        float streak = step(1.0 - 0.18 * rain, hash(cell)) * line * smoothstep(0.0, 0.6, fract(p.y));
+        colour = mix(colour * (1.0 - 0.2 * rain), vec3(0.82, 0.86, 0.94), streak * 0.55);
+    }
+
+    if (snow > 0.0)
+    {
+        float flakes = 0.0;
+        for (int layer = 0; layer < 2; layer++)
+        {
+            float size = 30.0 + 22.0 * float(layer);
+            vec2 p = pixel / size + vec2(sin(time * 0.6 + float(layer) * 2.0) * 0.7, time * (1.1 + 0.6 * float(layer)));
+            vec2 cell = floor(p);
+            vec2 centre = vec2(hash(cell + 5.3), hash(cell + 9.1)) * 0.6 + 0.2;
+            float there = step(hash(cell + float(layer) * 13.0), 0.4 * snow);
+            flakes += there * (1.0 - smoothstep(0.05, 0.11, length(fract(p) - centre)));
+        }
+        colour = mix(mix(colour, vec3(0.93, 0.95, 1.0), 0.1 * snow), vec3(1.0), clamp(flakes, 0.0, 1.0) * 0.9);
+    }
+
+    finalColor = vec4(colour, 1.0);
+}
