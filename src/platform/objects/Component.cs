@@ -60,11 +60,15 @@ public abstract class Component
         copy.State = ComponentState.New;
         copy.IsActiveAndEnabled = false;
         copy.QueuedForFirstActive = false;
-        copy.ResetAfterCopy();
         return copy;
     }
 
-    /// <summary>Clears state that belongs to one live instance, never to its copies.</summary>
+    /// <summary>
+    /// Clears state that belongs to one live instance, never to its copies (a physics handle, running
+    /// sequences). Runs on the copy once its fields have been copied and re-pointed.
+    /// </summary>
+    internal void FinishCopy() => ResetAfterCopy();
+
     private protected virtual void ResetAfterCopy() { }
 
     public override string ToString() => $"{GetType().Name} on '{Object?.Name}'";

@@ -18,8 +18,11 @@ internal static class ObjectCopier
         var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, copies);
         foreach (var (source, target) in copies)
-            if (source is Component sourceComponent)
-                Repoint(sourceComponent, (Component)target, copies);
+        {
+            if (source is not Component sourceComponent) continue;
+            Repoint(sourceComponent, (Component)target, copies);
+            ((Component)target).FinishCopy();
+        }
         return copy;
     }
 

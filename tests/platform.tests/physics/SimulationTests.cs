@@ -127,6 +127,23 @@ public class SimulationTests
     }
 
     [Fact]
+    public void A_copy_of_a_live_body_gets_a_body_of_its_own()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var original = scene.Body("crate", new Vector3(0, 3, 0), Box());
+        scene.Step();
+
+        var copy = scene.World.Engine.Instantiate(original.Object, new Vector3(5, 6, 0), Quaternion.Identity).GetComponent<RigidBody>()!;
+        scene.Run(3);
+
+        Assert.NotSame(original.Body, copy.Body);
+        Assert.Equal(0, original.Transform.Position.X, 0.05f);
+        Assert.Equal(5, copy.Transform.Position.X, 0.05f);
+        Assert.Equal(0.5f, copy.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
     public void A_mesh_trigger_is_left_out_with_a_log_line()
     {
         var scene = new PhysicsScene();
