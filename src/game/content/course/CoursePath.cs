@@ -35,6 +35,10 @@ public sealed class CoursePath
 
     public int PieceCount => _segments.Count;
 
+    public float PieceStart(int piece) => _segments[piece].Start;
+
+    public float PieceLength(int piece) => _segments[piece].Length;
+
     public static CoursePath Of(LevelFile level) => new(level);
 
     /// <summary>The unit vector along a heading in degrees: 0 is -Z, 90 is -X.</summary>

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Physics;
+using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.Vehicles;
+
+namespace Stuntfield.Game.Content.Course;
+
+/// <summary>
+/// Turns a level file into a level root: the road piece by piece (drawn and solid), the finish line with
+/// the run-out behind it, checkpoints, props, a fail zone under everything, the waypoints along the
+/// path and the spawn point. Course objects carry the tags the car reacts to.
+/// </summary>
+public static class CourseBuilder
+{
+    /// <summary>Road beyond the finish line where the car rolls out.</summary>
+    public const float RunOut = 40;
+
+    /// <summary>Metres between waypoints: close enough for the driver to follow curves.</summary>
+    public const float WaypointSpacing = 8;
+
+    /// <summary>How far below the lowest road the fail zone waits.</summary>
+    public const float FailDepth = 25;
+
+    public static Course Build(LevelFile level, Scene scene, CourseLook look, string rootName)
+    {
+        var path = CoursePath.Of(level);
+        var root = scene.CreateObject(rootName);
+        var road = scene.CreateObject("Road", root.Transform);
+        for (var i = 0; i < path.PieceCount; i++)
+        {
+            var (kind, start, length) = (level.Track[i].Kind, path.PieceStart(i), path.PieceLength(i));
+            if (kind is "gap" || length <= 0) continue;
+            AddRoad(scene, road.Transform, $"{i} {kind}", RoadStrip.Build(path, start, length, kind == "curve"), look.For(kind));
+        }
+        var finish = AddFinish(scene, root.Transform, path, look);
+        var checkpoints = level.Checkpoints.Select((at, i) => CourseProps.Checkpoint(scene, root.Transform, path.At(at), i, look)).ToList();
+        foreach (var prop in level.Props)
+            CourseProps.Add(scene, root.Transform, prop, path.At(prop.At), look);
+        AddFailZone(scene, root.Transform, path);
+
+        var spawn = scene.CreateObject("SpawnPoint", root.Transform);
+        var start0 = path.At(Math.Min(4, path.Length));
+        spawn.Transform.SetPositionAndRotation(start0.Position + Vector3.UnitY, start0.Rotation);
+        return new Course(root, spawn.Transform, AddWaypoints(scene, root.Transform, path), finish, checkpoints, path);
+    }
+
+    private static void AddRoad(Scene scene, Transform parent, string name, (Mesh Mesh, Vector3[] Vertices, int[] Triangles) slab, Material material)
+    {
+        var piece = scene.CreateObject(name, parent);
+        piece.AddComponent(new MeshRenderer { Mesh = slab.Mesh, Material = material, Static = true });
+        var collider = piece.AddComponent(new MeshCollider());
+        collider.SetMesh(slab.Vertices, slab.Triangles);
+    }
+
+    private static SceneObject AddFinish(Scene scene, Transform parent, CoursePath path, CourseLook look)
+    {
+        var line = path.End;
+        var runOut = CoursePath.Of(new LevelFile
+        {
+            Name = "run-out",
+            Timer = new LevelTimer(1, 1),
+            Start = new PathStart { Position = line.Position, Heading = line.Heading },
+            Width = line.Width,
+            Track = [new TrackPiece { Kind = "straight", Length = RunOut }, new TrackPiece { Kind = "finish" }],
+        });
+        AddRoad(scene, parent, "run-out", RoadStrip.Build(runOut, 0, RunOut, curved: false), look.Road);
+
+        var finish = Placed(scene, parent, "Finish", line, Vector3.Zero);
+        Trigger(finish, "Levelcomplete", new Vector3(line.Width + 4, 8, 1.5f), new Vector3(0, 4, 0));
+        var banner = scene.CreateObject("Banner", finish.Transform);
+        banner.Transform.LocalPosition = new Vector3(0, 6.5f, 0);
+        banner.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(line.Width + 2, 1.5f, 0.3f)), Material = look.Finish });
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var post = scene.CreateObject("Post", finish.Transform);
+            post.Transform.LocalPosition = new Vector3(side * (line.Width / 2 + 1), 3.5f, 0);
+            post.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(0.6f, 7, 0.6f)), Material = look.Post });
+        }
+        var behind = Placed(scene, parent, "FinishTrigger", runOut.At(RunOut / 2), Vector3.Zero);
+        Trigger(behind, "FinishTrigger", new Vector3(line.Width + 4, 8, 1.5f), new Vector3(0, 4, 0));
+        return finish;
+    }
+
+    private static void AddFailZone(Scene scene, Transform parent, CoursePath path)
+    {
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        for (var d = 0f; d <= path.Length + RunOut; d += WaypointSpacing)
+        {
+            var p = d <= path.Length ? path.At(d).Position : path.End.Position + path.End.Forward * (d - path.Length);
+            (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
+        }
+        var margin = new Vector3(80, 0, 80);
+        var zone = scene.CreateObject("FailZone", parent);
+        zone.Transform.LocalPosition = new Vector3((min.X + max.X) / 2, min.Y - FailDepth, (min.Z + max.Z) / 2);
+        Trigger(zone, "LevelFail", new Vector3(max.X - min.X, 10, max.Z - min.Z) + margin * 2, Vector3.Zero);
+    }
+
+    private static WaypointContainer AddWaypoints(Scene scene, Transform parent, CoursePath path)
+    {
+        var container = scene.CreateObject("Waypoints", parent);
+        var count = Math.Max(1, (int)MathF.Ceiling((path.Length + RunOut / 2) / WaypointSpacing));
+        for (var i = 1; i <= count; i++)
+        {
+            var d = Math.Min(i * WaypointSpacing, path.Length + RunOut / 2);
+            var at = d <= path.Length ? path.At(d) : path.End with { Position = path.End.Position + path.End.Forward * (d - path.Length) };
+            scene.CreateObject($"Waypoint {i:000}", container.Transform).Transform.LocalPosition = at.Position + Vector3.UnitY * 0.5f;
+        }
+        return container.AddComponent<WaypointContainer>();
+    }
+
+    internal static SceneObject Placed(Scene scene, Transform parent, string name, PathFrame frame, Vector3 offset)
+    {
+        var placed = scene.CreateObject(name, parent);
+        placed.Transform.SetPositionAndRotation(frame.Position + frame.Right * offset.X + Vector3.UnitY * offset.Y, frame.Rotation);
+        return placed;
+    }
+
+    internal static BoxCollider Trigger(SceneObject on, string tag, Vector3 size, Vector3 center)
+    {
+        on.Tag = tag;
+        return on.AddComponent(new BoxCollider { Size = size, Center = center, IsTrigger = true });
+    }
+}

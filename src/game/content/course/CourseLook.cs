@@ -1,0 +1,36 @@
+using Stuntfield.Platform.Rendering;
+
+namespace Stuntfield.Game.Content.Course;
+
+/// <summary>The materials courses are drawn with, made once and shared by every level.</summary>
+public sealed class CourseLook
+{
+    public Material Road { get; } = new() { Texture = ProceduralTextures.Asphalt(), Color = new Color(150, 150, 160) };
+
+    public Material Ramp { get; } = new() { Texture = ProceduralTextures.Chevrons(new Color(255, 210, 40), new Color(40, 40, 50)) };
+
+    public Material Plank { get; } = new() { Texture = ProceduralTextures.Dirt(), Color = new Color(190, 140, 90) };
+
+    public Material Edge { get; } = new() { Color = new Color(235, 240, 250) };
+
+    public Material Finish { get; } = new() { Texture = ProceduralTextures.Checker(Color.White, new Color(20, 20, 20), cells: 8) };
+
+    public Material Post { get; } = new() { Color = new Color(230, 60, 60) };
+
+    public Material Checkpoint { get; } = new() { Color = new Color(60, 200, 255) };
+
+    public Material Flag { get; } = new() { Color = new Color(80, 230, 120) };
+
+    public Material Nos { get; } = new() { Color = new Color(60, 220, 255), Unlit = true };
+
+    public Material Box { get; } = new() { Color = new Color(170, 110, 60) };
+
+    public Material Barrel { get; } = new() { Color = new Color(220, 50, 40) };
+
+    public Material For(string pieceKind) => pieceKind switch
+    {
+        "ramp" or "landing" => Ramp,
+        "plank" => Plank,
+        _ => Road,
+    };
+}

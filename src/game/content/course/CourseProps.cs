@@ -1,0 +1,66 @@
+using System.Numerics;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Rendering;
+
+namespace Stuntfield.Game.Content.Course;
+
+/// <summary>The course objects placed along a path: checkpoints and the props of a level file, each with its tag.</summary>
+internal static class CourseProps
+{
+    /// <summary>
+    /// A checkpoint: an arch over the road, its first child the flag shown once it is passed, its trigger
+    /// tagged "CheckPoint" on a child of its own.
+    /// </summary>
+    public static SceneObject Checkpoint(Scene scene, Transform parent, PathFrame frame, int index, CourseLook look)
+    {
+        var checkpoint = CourseBuilder.Placed(scene, parent, $"Checkpoint {index + 1}", frame, Vector3.Zero);
+        var flag = scene.CreateObject("Passed", checkpoint.Transform);
+        flag.Transform.LocalPosition = new Vector3(frame.Width / 2 + 1, 8, 0);
+        flag.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(2, 1.2f, 0.1f)), Material = look.Flag });
+        flag.SetActive(false);
+        CourseBuilder.Trigger(scene.CreateObject("Trigger", checkpoint.Transform), "CheckPoint", new Vector3(frame.Width + 4, 8, 2), new Vector3(0, 4, 0));
+        var arch = scene.CreateObject("Arch", checkpoint.Transform);
+        arch.Transform.LocalPosition = new Vector3(0, 6, 0);
+        arch.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(frame.Width + 2, 0.6f, 0.6f)), Material = look.Checkpoint });
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var post = scene.CreateObject("Post", arch.Transform);
+            post.Transform.LocalPosition = new Vector3(side * (frame.Width / 2 + 1), -3, 0);
+            post.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(0.5f, 6, 0.5f)), Material = look.Checkpoint });
+        }
+        return checkpoint;
+    }
+
+    public static SceneObject Add(Scene scene, Transform parent, PropPlacement prop, PathFrame frame, CourseLook look)
+    {
+        var at = new Vector3(prop.Side, 0, 0);
+        switch (prop.Kind)
+        {
+            case "nos":
+                return Solid(scene, parent, "NosPickUp", frame, at, Shapes.Cylinder(0.6f, 1.4f, 12), look.Nos, new Vector3(2, 2, 2), 1);
+            case "box":
+                return Solid(scene, parent, "WoodBox", frame, at, Shapes.Box(new Vector3(1.2f)), look.Box, new Vector3(1.4f), 0.6f);
+            case "barrel":
+                return Solid(scene, parent, "FeulBarrel", frame, at, Shapes.Cylinder(0.5f, 1.3f, 12), look.Barrel, new Vector3(1.2f, 1.5f, 1.2f), 0.65f);
+            default: // zones: tutorial hint, slow-motion jump, respawn
+                var zone = CourseBuilder.Placed(scene, parent, prop.Kind, frame, at);
+                CourseBuilder.Trigger(zone, ZoneTag(prop.Kind), new Vector3(frame.Width + 4, 8, 2), new Vector3(0, 4, 0));
+                return zone;
+        }
+    }
+
+    private static string ZoneTag(string kind) => kind switch
+    {
+        "slowmo" => "JumpSlowDown",
+        _ => kind, // "tutorial" and "respawn" are their own tags
+    };
+
+    private static SceneObject Solid(Scene scene, Transform parent, string tag, PathFrame frame, Vector3 at,
+        Mesh mesh, Material material, Vector3 triggerSize, float height)
+    {
+        var prop = CourseBuilder.Placed(scene, parent, tag, frame, at + Vector3.UnitY * height);
+        prop.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        CourseBuilder.Trigger(prop, tag, triggerSize, Vector3.Zero);
+        return prop;
+    }
+}
