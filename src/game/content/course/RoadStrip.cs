@@ -50,7 +50,7 @@ internal static class RoadStrip
             var step = Vector3.Distance((l0 + r0) / 2, (l1 + r1) / 2);
             float v0 = along / width, v1 = (along + step) / width;
             along += step;
-            Face(l0, r0, r1, l1, Vector3.UnitY, v0, v1);
+            Face(l0, r0, r1, l1, Vector3.UnitY, -v0, -v1); // texture rows run against travel, so arrows point ahead
             Face(l0 + downs[i], l1 + downs[i + 1], r1 + downs[i + 1], r0 + downs[i], -Vector3.UnitY, v0, v1);
             Face(l0 + downs[i], l0, l1, l1 + downs[i + 1], l0 - r0, v0, v1);
             Face(r0 + downs[i], r1 + downs[i + 1], r1, r0, r0 - l0, v0, v1);
