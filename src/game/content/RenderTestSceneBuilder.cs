@@ -7,12 +7,19 @@ namespace Stuntfield.Game.Content;
 
 /// <summary>
 /// A small fixed scene that shows every part of the renderer at once, for the render smoke test: lit
-/// meshes on textured ground, the sky and fog, particles, 3D text, a UI text; and one variant per screen
+/// meshes on textured ground, the sky and fog, particles, 3D text, a UI text and a panel with a filled bar; and one variant per screen
 /// filter. The camera looks at a cube turned 45 degrees, so its sunny and shaded faces meet mid-screen.
 /// </summary>
 public static class RenderTestSceneBuilder
 {
     public const string SceneName = "RenderTest";
+
+    /// <summary>The UI panel's size on the 1280x720 canvas, its bar's colour and fill, for the smoke test to find.</summary>
+    public static readonly Vector2 PanelSize = new(360, 120);
+
+    public static readonly Color BarColor = new(255, 40, 200);
+
+    public const float BarFill = 0.6f;
 
     /// <summary>The plain scene and one with each filter on, by scene name.</summary>
     public static readonly IReadOnlyDictionary<string, SceneBuilder> Variants = new Dictionary<string, SceneBuilder>
@@ -67,6 +74,17 @@ public static class RenderTestSceneBuilder
         var label = scene.CreateObject("Label", canvas.Transform);
         label.AddComponent<RectTransform>().Fill(24);
         label.AddComponent(new Text { Value = "RENDER TEST", FontSize = 48, Alignment = TextAlignment.UpperLeft, Color = Color.White });
+
+        // A panel in the bottom right corner: rounded, with a bar filled to 60 % and a caption.
+        var panel = scene.CreateObject("Panel", canvas.Transform);
+        panel.AddComponent<RectTransform>().Place(new Vector2(1, 0), new Vector2(-24, 24), PanelSize, pivot: new Vector2(1, 0));
+        panel.AddComponent(new Image { Sprite = Sprites.RoundedRect(20), Color = new Color(25, 30, 60, 235) });
+        var bar = scene.CreateObject("Bar", panel.Transform);
+        bar.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(PanelSize.X - 40, 36), pivot: new Vector2(0.5f, 0));
+        bar.AddComponent(new Image { Sprite = Sprites.RoundedRect(12), Color = BarColor, Fill = ImageFill.Horizontal, FillAmount = BarFill });
+        var caption = scene.CreateObject("Caption", panel.Transform);
+        caption.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(PanelSize.X - 40, 40), pivot: new Vector2(0.5f, 1));
+        caption.AddComponent(new Text { Value = "BOOST", FontSize = 32, Color = Color.White });
         yield return 1f;
     }
 
