@@ -9,7 +9,9 @@ namespace Stuntfield.Game.Content.Course;
 /// <summary>
 /// Turns a level file into a level root: the road piece by piece (drawn and solid), the finish line with
 /// the run-out behind it, checkpoints, props, a fail zone under everything, the waypoints along the
-/// path and the spawn point. Course objects carry the tags the car reacts to.
+/// path, the spawn point and the start grid, and what the level's kind adds: terrain with the painted
+/// level number, the bonus arena with its spawn points, the opening fly-through and the sun. Course
+/// objects carry the tags the car reacts to.
 /// </summary>
 public static class CourseBuilder
 {
@@ -39,10 +41,29 @@ public static class CourseBuilder
             CourseProps.Add(scene, root.Transform, prop, path.At(prop.At), look);
         AddFailZone(scene, root.Transform, path);
 
-        var spawn = scene.CreateObject("SpawnPoint", root.Transform);
-        var start0 = path.At(Math.Min(4, path.Length));
-        spawn.Transform.SetPositionAndRotation(start0.Position + Vector3.UnitY, start0.Rotation);
-        return new Course(root, spawn.Transform, AddWaypoints(scene, root.Transform, path), finish, checkpoints, path);
+        var (spawn, opponents) = CourseStarts.Grid(scene, root.Transform, path, level.Opponents.Count);
+        var course = new Course(root, spawn, AddWaypoints(scene, root.Transform, path), finish, checkpoints, path)
+        {
+            OpponentStarts = opponents,
+            FreeSpawnPoints = CourseStarts.Free(scene, root.Transform, path, level.FreeSpawns),
+            FlyThrough = level.Cutscene?.FlyThrough is { } flight ? CourseFlyThrough.Build(scene, root.Transform, flight, path) : [],
+            Sun = level.Sun ? AddSun(scene, root.Transform) : null,
+        };
+        if (level.Terrain is { } terrain)
+        {
+            var (renderer, groundAt) = CourseTerrain.Build(scene, root.Transform, terrain, path, level.Weather.Snow ? look.Snow : look.Grass);
+            course = course with { TerrainRenderer = renderer, LevelNumberTexts = CourseLevelNumber.Build(scene, root.Transform, level.Number, path, groundAt) };
+        }
+        if (level.Arena is { } arena)
+            course = course with { TerrainRenderer = CourseArena.Build(scene, root.Transform, arena, path, look) };
+        return course;
+    }
+
+    private static DirectionalLight AddSun(Scene scene, Transform parent)
+    {
+        var sun = scene.CreateObject("Sun", parent);
+        sun.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, -0.9f, 0); // high and to one side, so slabs show their edges
+        return sun.AddComponent(new DirectionalLight());
     }
 
     private static void AddRoad(Scene scene, Transform parent, string name, (Mesh Mesh, Vector3[] Vertices, int[] Triangles) slab, Material material)

@@ -75,7 +75,7 @@ public sealed class CoursePath
             var t = Length > 0 ? along / Length : 1;
             var rise = Piece.Kind switch
             {
-                "slope" => Piece.Rise,
+                "slope" or "curve" => Piece.Rise,
                 "ramp" => Piece.Height,
                 "landing" => -Piece.Height,
                 _ => 0,

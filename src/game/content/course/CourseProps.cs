@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Platform;
+using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Game.Content.Course;
@@ -42,6 +43,10 @@ internal static class CourseProps
                 return Solid(scene, parent, "WoodBox", frame, at, Shapes.Box(new Vector3(1.2f)), look.Box, new Vector3(1.4f), 0.6f);
             case "barrel":
                 return Solid(scene, parent, "FeulBarrel", frame, at, Shapes.Cylinder(0.5f, 1.3f, 12), look.Barrel, new Vector3(1.2f, 1.5f, 1.2f), 0.65f);
+            case "ruin": // a broken wall of the zombie town: solid, to be driven round
+                return Scenery(scene, parent, frame, at, new Vector3(6, 7, 4), look.Ruin);
+            case "rock":
+                return Scenery(scene, parent, frame, at, new Vector3(3, 2, 3), look.Rock);
             default: // zones: tutorial hint, slow-motion jump, respawn
                 var zone = CourseBuilder.Placed(scene, parent, prop.Kind, frame, at);
                 CourseBuilder.Trigger(zone, ZoneTag(prop.Kind), new Vector3(frame.Width + 4, 8, 2), new Vector3(0, 4, 0));
@@ -54,6 +59,14 @@ internal static class CourseProps
         "slowmo" => "JumpSlowDown",
         _ => kind, // "tutorial" and "respawn" are their own tags
     };
+
+    private static SceneObject Scenery(Scene scene, Transform parent, PathFrame frame, Vector3 at, Vector3 size, Material material)
+    {
+        var prop = CourseBuilder.Placed(scene, parent, "Scenery", frame, at + Vector3.UnitY * (size.Y / 2));
+        prop.AddComponent(new MeshRenderer { Mesh = Shapes.Box(size), Material = material, Static = true });
+        prop.AddComponent(new BoxCollider { Size = size });
+        return prop;
+    }
 
     private static SceneObject Solid(Scene scene, Transform parent, string tag, PathFrame frame, Vector3 at,
         Mesh mesh, Material material, Vector3 triggerSize, float height)

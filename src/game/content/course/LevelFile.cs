@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Text.Json.Serialization;
 
 namespace Stuntfield.Game.Content.Course;
 
@@ -11,10 +11,19 @@ public sealed record LevelFile
 {
     public required string Name { get; init; }
 
+    /// <summary>The level's number in its mode, taken from its file name by the catalogue (0 when read alone).</summary>
+    [JsonIgnore]
+    public int Number { get; init; }
+
     /// <summary>Seconds for the timer bar: the whole allowance, and the time of a perfect run.</summary>
     public required LevelTimer Timer { get; init; }
 
     public LevelWeather Weather { get; init; } = new();
+
+    /// <summary>Whether the level's sun lights it; night levels may still keep a moon-like one.</summary>
+    public bool Sun { get; init; } = true;
+
+    public LevelCutscene? Cutscene { get; init; }
 
     /// <summary>Where the path starts, and its heading in degrees (0 drives along -Z, 90 along -X).</summary>
     public PathStart Start { get; init; } = new();
@@ -26,54 +35,18 @@ public sealed record LevelFile
 
     public IReadOnlyList<PropPlacement> Props { get; init; } = [];
 
-    /// <summary>Distances along the path of the checkpoints, in order.</summary>
+    /// <summary>Distances along the path of the checkpoints, in order; on racing levels they are the race's gates.</summary>
     public IReadOnlyList<float> Checkpoints { get; init; } = [];
 
-    /// <summary>Racing levels: the opponent cars, by car index and skill 0..1.</summary>
+    /// <summary>Racing levels: the opponent cars, by car index and skill 0..1, on the start grid beside the player.</summary>
     public IReadOnlyList<Opponent> Opponents { get; init; } = [];
 
     /// <summary>Mountain levels: the hills the road runs over.</summary>
     public Terrain? Terrain { get; init; }
+
+    /// <summary>Bonus levels: the flat arena the road leads into.</summary>
+    public Arena? Arena { get; init; }
+
+    /// <summary>Bonus levels: the spawn points used in turn, by distance along the path and side.</summary>
+    public IReadOnlyList<PathSpot> FreeSpawns { get; init; } = [];
 }
-
-public sealed record LevelTimer(float Allowance, float Perfect);
-
-public sealed record LevelWeather(bool Rain = false, bool Night = false, bool Snow = false, bool Zombie = false);
-
-public sealed record PathStart
-{
-    public Vector3 Position { get; init; }
-
-    public float Heading { get; init; }
-}
-
-/// <summary>
-/// A stretch of road. Kinds: straight, slope (rises by Rise), curve (turns by Angle degrees, left
-/// positive, on Radius, banked by Bank degrees), ramp (a jump's take-off, rising by Height), gap (no
-/// road for Length), landing (falls by Height), plank (a narrow straight of Width), finish.
-/// </summary>
-public sealed record TrackPiece
-{
-    public required string Kind { get; init; }
-
-    public float Length { get; init; }
-
-    public float Width { get; init; }
-
-    public float Height { get; init; }
-
-    public float Rise { get; init; }
-
-    public float Angle { get; init; }
-
-    public float Radius { get; init; }
-
-    public float Bank { get; init; }
-}
-
-/// <summary>A course object at a distance along the path, Side metres to the right of its centre line.</summary>
-public sealed record PropPlacement(string Kind, float At, float Side = 0);
-
-public sealed record Opponent(int Car, float Skill);
-
-public sealed record Terrain(int Seed, float Size, float Height);

@@ -14,7 +14,7 @@ public static class LevelFileReader
         new HashSet<string> { "straight", "slope", "curve", "ramp", "gap", "landing", "plank", "finish" };
 
     public static readonly IReadOnlySet<string> PropKinds =
-        new HashSet<string> { "nos", "box", "barrel", "coin", "tutorial", "slowmo", "respawn" };
+        new HashSet<string> { "nos", "box", "barrel", "coin", "tutorial", "slowmo", "respawn", "ruin", "rock" };
 
     private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
     {
@@ -95,5 +95,24 @@ public static class LevelFileReader
         }
         if (level.Terrain is { } terrain && (terrain.Size <= 0 || terrain.Height < 0))
             Fail("terrain", "size must be above 0 and height 0 or more");
+        if (level.Arena is { Size: <= 0 }) Fail("arena.size", "must be above 0");
+        void OnRoad(float at, string entry)
+        {
+            if (at < 0 || at > length) Fail(entry, $"must be on the road, 0 to {length:0.#} m");
+        }
+        for (var i = 0; i < level.FreeSpawns.Count; i++)
+            OnRoad(level.FreeSpawns[i].At, $"freeSpawns[{i}].at");
+        if (level.Cutscene is not { } cutscene) return;
+        if (cutscene.Delay < 0) Fail("cutscene.delay", "must be 0 seconds or more");
+        if (cutscene.FlyThrough is not { } flight) return;
+        if (flight.Shots.Count == 0) Fail("cutscene.flyThrough.shots", "a fly-through needs at least one shot");
+        for (var i = 0; i < flight.Shots.Count; i++)
+        {
+            var (shot, entry) = (flight.Shots[i], $"cutscene.flyThrough.shots[{i}]");
+            if (shot.Duration <= 0) Fail($"{entry}.duration", "must be above 0 seconds");
+            OnRoad(shot.From.At, $"{entry}.from.at");
+            OnRoad(shot.To.At, $"{entry}.to.at");
+            OnRoad(shot.LookAt, $"{entry}.lookAt");
+        }
     }
 }

@@ -1,0 +1,23 @@
+using Stuntfield.Game.Content.Course;
+
+namespace Stuntfield.Game.Tests.Content;
+
+/// <summary>The catalogue's levels as test data: one row per shipped level, by mode and number.</summary>
+public static class ShippedLevels
+{
+    public static readonly LevelCatalog Catalog = LevelCatalog.Load();
+
+    public static TheoryData<int, int> All() => Rows(_ => true);
+
+    public static TheoryData<int, int> Driven() => Rows(mode => mode != 3); // the bonus arena has no course to finish
+
+    private static TheoryData<int, int> Rows(Func<int, bool> modes)
+    {
+        var rows = new TheoryData<int, int>();
+        for (var mode = 0; mode < 5; mode++)
+            if (modes(mode))
+                for (var number = 1; number < Catalog.Levels(mode).Count; number++)
+                    rows.Add(mode, number);
+        return rows;
+    }
+}
