@@ -9,10 +9,15 @@ namespace Stuntfield.Platform.Desktop;
 /// </summary>
 internal static class ShaderSource
 {
-    /// <summary>The shader, or null with a log line when it does not compile; the caller draws plainly instead.</summary>
-    public static Shader? Load(string name, Log log)
+    /// <summary>
+    /// The shader, or null with a log line when it does not compile; the caller draws plainly instead.
+    /// <paramref name="defines"/> go into the fragment shader just after its #version line.
+    /// </summary>
+    public static Shader? Load(string name, Log log, string defines = "")
     {
-        var shader = Raylib.LoadShaderFromMemory(Read($"{name}.vert"), Read($"{name}.frag"));
+        var fragment = Read($"{name}.frag");
+        var firstLine = fragment.IndexOf('\n') + 1;
+        var shader = Raylib.LoadShaderFromMemory(Read($"{name}.vert"), fragment.Insert(firstLine, defines));
         if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
         log.Line($"The {name} shader did not compile (see raylib's warning above); drawing without it.");
         return null;

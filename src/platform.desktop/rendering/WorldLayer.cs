@@ -9,7 +9,7 @@ namespace Stuntfield.Platform.Desktop;
 /// <summary>
 /// The 3D world as seen by the active camera: opaque meshes (merged scenery, then one draw call per
 /// moving object), the sky where nothing covered it, see-through meshes back to front, particles, 3D text;
-/// through the screen filters when any is on, or at half resolution in low detail.
+/// through the screen filters when any shows, or at half resolution in low detail.
 /// </summary>
 internal sealed class WorldLayer : IScreenLayer, IDisposable
 {
@@ -48,13 +48,14 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
             return;
         }
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var offscreen = _view.Filters is { AnyEnabled: true } || _worldScale < 1;
+        var showing = FilterSets.Showing(_view.Filters);
+        var offscreen = showing != FilterSet.None || _worldScale < 1;
         if (offscreen)
             _post.Begin((int)(screen.X * _worldScale), (int)(screen.Y * _worldScale));
         Raylib.ClearBackground((_view.Settings?.Sky.Horizon ?? camera.Background).ToRaylib());
         DrawWorld(camera, screen.X / screen.Y);
         if (offscreen)
-            _post.End(_view.Filters, (float)engine.Time.RealTime, screen);
+            _post.End(showing, _view.Filters, (float)engine.Time.RealTime, screen);
     }
 
     public void Dispose()

@@ -1,5 +1,7 @@
 #version 330
-// Every screen filter in one pass over the world's picture: one full-screen read and write, whatever is on.
+// Every screen filter that is on in one pass over the world's picture: one full-screen read and write.
+// Each set of filters is its own compiled variant: a software renderer runs both sides of a branch,
+// so code for a filter that is off would cost every pixel.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 
@@ -24,10 +26,11 @@ void main()
     vec2 uv = fragTexCoord;
     vec2 pixel = gl_FragCoord.xy; // y grows upwards, so rain and snow fall towards lower y
 
-    if (distortion > 0.0)
-        uv += distortion * 0.025 * vec2(sin(pixel.y * 0.03 + time * 7.0), sin(pixel.x * 0.025 + time * 5.0));
+#ifdef DISTORTION
+    uv += distortion * 0.025 * vec2(sin(pixel.y * 0.03 + time * 7.0), sin(pixel.x * 0.025 + time * 5.0));
+#endif
 
-    if (drops > 0.0)
+#ifdef LENSDROPS
     {
         // Drops sit in cells of the screen; each cell has one now and then, which bends what is behind it.
         vec2 grid = pixel / resolution.y * 6.0;
@@ -38,9 +41,10 @@ void main()
         float inside = present * (1.0 - smoothstep(radius * 0.75, radius, length(offset)));
         uv -= offset * inside * vec2(resolution.y / resolution.x, 1.0) * 0.35;
     }
+#endif
 
     vec3 colour = texture(texture0, uv).rgb;
-    if (blur > 0.0)
+#ifdef BLUR
     {
         // A zoom blur: sharp in the middle, streaked towards the edges, as at speed.
         vec2 towardsMiddle = (vec2(0.5) - uv) * 0.06 * blur;
@@ -48,8 +52,9 @@ void main()
             colour += texture(texture0, uv + towardsMiddle * float(i)).rgb;
         colour /= 8.0;
     }
+#endif
 
-    if (rain > 0.0)
+#ifdef RAIN
     {
         vec2 p = vec2(pixel.x / 7.0, 0.0);
         p.y = (pixel.y + time * 1100.0) / 80.0 + hash(vec2(floor(p.x), 0.0)) * 9.0;
@@ -58,8 +63,9 @@ void main()
         float streak = step(1.0 - 0.18 * rain, hash(cell)) * line * smoothstep(0.0, 0.6, fract(p.y));
         colour = mix(colour * (1.0 - 0.2 * rain), vec3(0.82, 0.86, 0.94), streak * 0.55);
     }
+#endif
 
-    if (snow > 0.0)
+#ifdef SNOW
     {
         float flakes = 0.0;
         for (int layer = 0; layer < 2; layer++)
@@ -73,6 +79,7 @@ void main()
         }
         colour = mix(mix(colour, vec3(0.93, 0.95, 1.0), 0.1 * snow), vec3(1.0), clamp(flakes, 0.0, 1.0) * 0.9);
     }
+#endif
 
     finalColor = vec4(colour, 1.0);
 }
