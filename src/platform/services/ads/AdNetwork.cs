@@ -1,0 +1,121 @@
+using Stuntfield.Platform.Logging;
+
+namespace Stuntfield.Platform.Services.Ads;
+
+/// <summary>
+/// Our own advertising network: it starts up, creates interstitials, the one rewarded-video slot and
+/// banners, fills or fails their loads as its settings and seeded dice say, and raises every event on a
+/// pool thread, so a caller must hand them to its own thread. It only keeps the state of what is on
+/// screen; the presenter draws it and tells it when the player is done.
+/// Shows and loads are called from one thread (the game's); events come from another.
+/// </summary>
+public sealed class AdNetwork
+{
+    private readonly Random _dice;
+    private readonly List<BannerView> _banners = [];
+    private FullScreenAd? _showing;
+
+    public AdNetwork(AdNetworkSettings settings, IReadOnlyList<HouseAdvert> adverts, Log log, TimeProvider? time = null)
+    {
+        ArgumentOutOfRangeException.ThrowIfZero(adverts.Count, nameof(adverts));
+        Settings = settings;
+        Adverts = adverts;
+        Log = log;
+        _dice = new Random(settings.Seed);
+        Events = new AdEventQueue(log, time ?? TimeProvider.System);
+        RewardedVideo = new RewardedVideoAd(this);
+    }
+
+    public AdNetworkSettings Settings { get; }
+
+    public IReadOnlyList<HouseAdvert> Adverts { get; }
+
+    /// <summary>The one rewarded-video slot of the app.</summary>
+    public RewardedVideoAd RewardedVideo { get; }
+
+    /// <summary>Where banners are placed; the presenter keeps it up to date with the window.</summary>
+    public ScreenMetrics Screen { get; set; } = new(1280, 720, ScreenMetrics.BaseDpi);
+
+    /// <summary>The full-screen advert on screen, or null.</summary>
+    public FullScreenAd? Showing
+    {
+        get { lock (Gate) return _showing; }
+    }
+
+    internal Lock Gate { get; } = new();
+
+    internal AdEventQueue Events { get; }
+
+    internal Log Log { get; }
+
+    /// <summary>Starts up; <paramref name="completed"/> runs once, after the latency, with each adapter's state.</summary>
+    public void Initialize(Action<InitializationStatus> completed)
+    {
+        var status = new InitializationStatus(Settings.Adapters);
+        Events.Raise(Settings.Latency, () => completed(status));
+    }
+
+    public InterstitialAd CreateInterstitial(string adUnitId) => new(this, adUnitId);
+
+    public BannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
+    {
+        var banner = new BannerView(this, adUnitId, size, position);
+        lock (Gate) _banners.Add(banner);
+        return banner;
+    }
+
+    /// <summary>The banners to draw now, oldest first.</summary>
+    public IReadOnlyList<BannerView> VisibleBanners()
+    {
+        lock (Gate) return _banners.FindAll(b => b.IsVisible);
+    }
+
+    /// <summary>The player closed the full-screen advert on screen; <paramref name="earned"/> when a video ran to its end.</summary>
+    public void Dismiss(bool earned)
+    {
+        FullScreenAd? ad;
+        lock (Gate)
+        {
+            ad = _showing;
+            _showing = null;
+        }
+        ad?.Dismissed(earned && ad is RewardedVideoAd);
+    }
+
+    /// <summary>Waits until every event queued so far has been raised; false when the timeout ran out first.</summary>
+    public bool WaitUntilIdle(TimeSpan timeout) => Events.WaitUntilIdle(timeout);
+
+    internal bool TryStartShowing(FullScreenAd ad)
+    {
+        lock (Gate)
+        {
+            if (_showing is not null)
+            {
+                Log.Line($"Ad network: '{ad.AdUnitId}' not shown, another advert is on screen.");
+                return false;
+            }
+            if (!ad.TakeForShowing())
+            {
+                Log.Line($"Ad network: '{ad.AdUnitId}' has no advert loaded to show.");
+                return false;
+            }
+            _showing = ad;
+            return true;
+        }
+    }
+
+    /// <summary>The dice for one load. Called under <see cref="Gate"/>, in the order loads were asked for.</summary>
+    internal AdFill Decide()
+    {
+        var filled = _dice.NextDouble() < Settings.FillRate;
+        var advert = _dice.Next(Adverts.Count);
+        var messages = Settings.FailureMessages;
+        var message = messages.Count == 0 ? "No fill." : messages[_dice.Next(messages.Count)];
+        return new AdFill(filled, advert, message);
+    }
+
+    internal void Forget(BannerView banner)
+    {
+        lock (Gate) _banners.Remove(banner);
+    }
+}
