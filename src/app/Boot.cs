@@ -1,6 +1,8 @@
 using Stuntfield.Game.Content;
+using Stuntfield.Game.Content.Course;
 using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Services;
 
 namespace Stuntfield.App;
 
@@ -10,18 +12,20 @@ internal static class Boot
     public static string Version { get; } = typeof(Boot).Assembly.GetName().Version!.ToString(3);
 
     /// <summary>The scenes <c>--scene</c> can start in.</summary>
-    public static IEnumerable<string> SceneNames => [TitleSceneBuilder.SceneName, .. RenderTestSceneBuilder.Variants.Keys];
+    public static IEnumerable<string> SceneNames => [GameplaySceneBuilder.SceneName, TitleSceneBuilder.SceneName, .. RenderTestSceneBuilder.Variants.Keys];
 
     /// <summary>The audio backend is made from the engine's time, which a recording backend stamps its records with.</summary>
-    public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio, string? scene = null)
+    public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio,
+        LevelCatalog levels, string? scene = null)
     {
         var time = new GameTime();
         var engine = new Engine(clock, log, input, time);
         AudioSystem.Attach(engine, audio(time)); // before any scene, so its listeners count
+        engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(levels, clips, new DeviceInfo(log)).Build);
         engine.Scenes.Register(TitleSceneBuilder.SceneName, new TitleSceneBuilder(Version, clips).Build);
         foreach (var (name, build) in RenderTestSceneBuilder.Variants)
             engine.Scenes.Register(name, build);
-        engine.Scenes.LoadNow(scene ?? TitleSceneBuilder.SceneName);
+        engine.Scenes.LoadNow(scene ?? GameplaySceneBuilder.SceneName);
         return engine;
     }
 }

@@ -17,7 +17,12 @@ internal static class CommandLine
         new("--seconds", "S", "stop once S seconds of game time have passed", (o, v) => o with { Seconds = Positive<double>("--seconds", v) }),
         new("--screenshot", "FILE", "save the last frame as a PNG file (needs the window)", (o, v) => o with { Screenshot = Png(v) }),
         new("--report", "FILE", "write a JSON run report: frames, wall and game seconds, frame times", (o, v) => o with { Report = v }),
-        new("--scene", "NAME", "start in the scene NAME instead of the title (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = v }),
+        new("--scene", "NAME", "start in the scene NAME instead of the level (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = v }),
+        new("--mode", "M", "play mode M (0 ramp, 1 mountain, 2 zombie, 3 bonus, 4 racing); stored for the next start",
+            (o, v) => o with { Mode = NonNegative("--mode", v) }),
+        new("--level", "L", "play level L of the mode (from 1); stored for the next start", (o, v) => o with { Level = Positive<int>("--level", v) }),
+        new("--car", "C", "drive car C (from 0); stored for the next start", (o, v) => o with { Car = NonNegative("--car", v) }),
+        new("--bot", null, "the computer drives the level once the countdown is over", (o, _) => o with { Bot = true }),
         new("--low-detail", null, "draw the world at half resolution, for weak machines", (o, _) => o with { LowDetail = true }),
         new("--dump-settings", null, "print every setting as one JSON object and exit", (o, _) => o with { DumpSettings = true }),
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
@@ -61,6 +66,11 @@ internal static class CommandLine
         T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && T.IsFinite(value) && value > T.Zero
             ? value
             : throw new FormatException($"{name} takes a number greater than zero, not '{text}'");
+
+    private static int NonNegative(string name, string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"{name} takes a whole number from 0, not '{text}'");
 
     private static string Png(string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -9,4 +9,7 @@ internal static class ExitCode
 
     /// <summary>The command line was wrong; the usage went to stderr.</summary>
     public const int BadUsage = 2;
+
+    /// <summary>The level asked for, or stored, cannot start: it does not exist or its file is broken.</summary>
+    public const int LevelCannotStart = 3;
 }

@@ -13,6 +13,11 @@ internal static class GameRun
     {
         if (options.Scene is { } scene && !Boot.SceneNames.Contains(scene))
             return Fail(stderr, $"there is no scene '{scene}'; --scene takes one of {string.Join(", ", Boot.SceneNames)}");
+        if (DirectStart.Prepare(options, out var whyNot) is not { } levels)
+        {
+            Fail(stderr, $"the level cannot start: {whyNot}");
+            return ExitCode.LevelCannotStart;
+        }
         IFramePacer pacer = options.Fast ? new FixedStepPacer() : new RealTimePacer(options.Headless ? FramesPerSecond : null);
         var whyNoWindow = "";
         using var window = options.Headless ? null : DesktopWindow.Open(log, WindowSettingsFor(options), out whyNoWindow);
@@ -24,11 +29,13 @@ internal static class GameRun
         speakers?.Preload(clips.All);
         var engine = Boot.Start(pacer.Clock, log, window?.Input, clips,
             time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time), // headless: no sound, only its record
-            options.Scene);
+            levels, options.Scene);
         window?.Attach(engine);
+        var level = LevelRun.Attach(engine, options.Bot);
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
         var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
-            .Run(() => stop.IsCancellationRequested || window is { CloseRequested: true });
+            .Run(() => stop.IsCancellationRequested || window is { CloseRequested: true } || options.Bot && level?.IsOver == true);
+        if (level is not null) report = LevelRun.Report(report, level);
         log.Line($"Run over after {report.Frames} frames, {report.SimSeconds:0.###} s of game time.");
 
         // Both are attempted: a failed screenshot must not cost the report.

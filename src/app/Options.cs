@@ -17,8 +17,17 @@ public sealed record Options
 
     public string? Report { get; init; }
 
-    /// <summary>The scene to start in instead of the title, by name.</summary>
+    /// <summary>The scene to start in instead of the level, by name.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>The level to start on; what is not given comes from the stored choice.</summary>
+    public int? Mode { get; init; }
+
+    public int? Level { get; init; }
+
+    public int? Car { get; init; }
+
+    public bool Bot { get; init; }
 
     public bool LowDetail { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Stuntfield.App;
 
@@ -9,7 +10,21 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
+
+    /// <summary>A level run: the mode, level and car it played.</summary>
+    public int? Mode { get; init; }
+
+    public int? Level { get; init; }
+
+    public int? Car { get; init; }
+
+    /// <summary>Seconds on the level clock.</summary>
+    public double? LevelClock { get; init; }
+
+    /// <summary>The player's car entered the finish.</summary>
+    public bool? ReachedFinish { get; init; }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 }

@@ -11,7 +11,7 @@ public class WindowTests
     {
         using var folder = new TempFolder();
 
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--frames", "30", "--screenshot", folder["shots/title.png"]]);
+        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Title", "--frames", "30", "--screenshot", folder["shots/title.png"]]);
 
         Assert.True(exitCode == 0, stderr);
         var shot = PngImage.Read(folder["shots/title.png"]);

@@ -1,0 +1,53 @@
+using Stuntfield.Game.Content;
+using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Core;
+
+namespace Stuntfield.App;
+
+/// <summary>
+/// Starting straight on a level, as the menu and the garage would leave it: the mode in the game state,
+/// the level and the car in the settings store. What the command line does not name is the stored choice.
+/// </summary>
+internal static class DirectStart
+{
+    /// <summary>The shipped levels with the choice made, or null with the reason the level cannot start.</summary>
+    public static LevelCatalog? Prepare(Options options, out string error)
+    {
+        LevelCatalog catalog;
+        try
+        {
+            catalog = LevelCatalog.Load();
+        }
+        catch (LevelFileError broken)
+        {
+            error = $"a level file is broken: {broken.Message}";
+            return null;
+        }
+        if (options.Scene is not null && options.Scene != GameplaySceneBuilder.SceneName)
+        {
+            error = "";
+            return catalog;
+        }
+
+        var settings = GameServices.Settings;
+        var mode = options.Mode ?? GameConstant.Mode;
+        var level = options.Level ?? settings.GetInt(GameConstant.Selected_level, 1);
+        var car = options.Car ?? settings.GetInt(GameConstant.selectedCar, 0);
+        var levels = catalog.Levels(mode);
+        if (level >= levels.Count || levels[level] is null)
+            error = levels.Count <= 1
+                ? $"there is no mode {mode}; --mode takes 0 (ramp), 1 (mountain), 2 (zombie), 3 (bonus) or 4 (racing)"
+                : $"mode {mode} has levels 1 to {levels.Count - 1}, not {level}";
+        else if (car >= GameplaySceneBuilder.CarCount)
+            error = $"there is no car {car}; --car takes 0 to {GameplaySceneBuilder.CarCount - 1}";
+        else
+        {
+            GameConstant.Mode = mode;
+            settings.SetInt(GameConstant.Selected_level, level);
+            settings.SetInt(GameConstant.selectedCar, car);
+            error = "";
+            return catalog;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Stuntfield.Game.Play;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.UI;
+using Stuntfield.Platform.Vehicles;
+
+namespace Stuntfield.Game.Content;
+
+/// <summary>The level's screen: countdown lights, loading screen, timer bar and clock, drive controls, objective panels, hints and button groups.</summary>
+internal static class GameplayHud
+{
+    private static readonly Color Panel = new(20, 26, 48, 225);
+
+    /// <summary>Fills the controller's and the spawner's screen objects on a new canvas.</summary>
+    public static void Build(Scene scene, GamePlayScript_Handler controller, VehicleMenu spawner)
+    {
+        var canvas = scene.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var ui = canvas.Transform;
+
+        var upper = Box(scene, ui, "uperBar", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 64), Panel);
+        controller.uperBar = upper;
+        controller.filler = Box(scene, upper.Transform, "filler", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(480, 12), new Color(90, 220, 120));
+        controller.filler.GetComponent<Image>()!.Fill = ImageFill.Horizontal;
+        spawner.TimerText = Label(scene, upper.Transform, "TimerText", "00 : 00", 34, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(300, 40));
+        controller.CurrentLevelNumber = Label(scene, ui, "CurrentLevelNumber", "", 28, new Vector2(0, 1), new Vector2(24, -24), new Vector2(320, 40));
+
+        controller.ready = Box(scene, ui, "ready", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(160, 160), Color.White).GetComponent<Image>();
+        controller.ready!.Object.SetActive(false);
+        controller.ready2 = Hidden(Label(scene, ui, "ready2", "GET READY", 56, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 80)).Object);
+        controller.countDown = [Light(new Color(230, 50, 40)), Light(new Color(250, 150, 30)), Light(new Color(250, 220, 40)), Light(new Color(60, 220, 90))];
+
+        var controls = scene.CreateObject("controls", ui);
+        controls.AddComponent<RectTransform>().Fill();
+        controls.AddComponent<TouchControls>();
+        controller.controls = Hidden(controls);
+        controller.gp_1 = ButtonGroup(scene, ui, "gp_1", "PAUSE", new Vector2(-24, -24), controller.pause_game_play);
+        controller.gp_2 = ButtonGroup(scene, ui, "gp_2", "CAMERA", new Vector2(-24, -92), controller.changeCamera);
+        controller.gp_3 = ButtonGroup(scene, ui, "gp_3", "RESET", new Vector2(-24, -160), controller.ResetButtonClicked);
+
+        controller.Wrongturn = Hidden(Label(scene, ui, "Wrongturn", "WRONG WAY", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(600, 90), new Color(255, 70, 60)).Object);
+        controller.objectives = Hidden(Dialog(scene, ui, "objectives", "OBJECTIVES", null));
+        controller.freeModeObjective = Hidden(Dialog(scene, ui, "freeModeObjective", "FREE RIDE\nSmash boxes, collect coins, knock the pins down", controller.DisableObjective));
+        controller.freeModeObjective.AddComponent(new Platform.Animation.Animation { UseUnscaledTime = true, PlayOnActivation = false });
+        controller.checkPointObjective = Hidden(Dialog(scene, ui, "checkPointObjective", "RACE\nPass every checkpoint and beat the other cars", controller.DisablecheckpointObjective));
+        controller.tutorialimage = Hidden(Dialog(scene, ui, "tutorialimage", "Hold the arrow keys to drive, Shift to boost", controller.TutorialOFF));
+        controller.tutorialImageCar = Hidden(Dialog(scene, ui, "tutorialImageCar", "A new car for this stretch!", controller.TutorialCarOFF));
+        controller.skipbutton = Hidden(ButtonGroup(scene, ui, "skipbutton", "SKIP", new Vector2(-24, -228), controller.SkipButtonClicked));
+        controller.WatchVideoDialogue_Nos = Hidden(Dialog(scene, ui, "WatchVideoDialogue_Nos", "More boost?", controller.SkipButton_NosDuialgue));
+        controller.WatchVideoDialogue_Revive = Hidden(Dialog(scene, ui, "WatchVideoDialogue_Revive", "Revive?", null));
+        controller.pause_dailoug = Hidden(Dialog(scene, ui, "pause_dailoug", "PAUSED", controller.restart_game_play));
+        var complete = Hidden(Dialog(scene, ui, "level_complete", "LEVEL COMPLETE", null));
+        controller.star1 = Box(scene, complete.Transform, "star1", new Vector2(0.5f, 0.5f), new Vector2(-90, 20), new Vector2(64, 64), new Color(255, 210, 40));
+        controller.star2 = Box(scene, complete.Transform, "star2", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(64, 64), new Color(255, 210, 40));
+        controller.star3 = Box(scene, complete.Transform, "star3", new Vector2(0.5f, 0.5f), new Vector2(90, 20), new Vector2(64, 64), new Color(255, 210, 40));
+        controller.nextButton = Box(scene, complete.Transform, "nextButton", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 60), new Color(60, 170, 90));
+
+        var loading = Box(scene, ui, "loadingScreenObject", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720), new Color(10, 14, 30));
+        Label(scene, loading.Transform, "Title", "STUNTFIELD", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(800, 100));
+        var bar = Box(scene, loading.Transform, "loadingFiller", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 24), new Color(90, 200, 255));
+        controller.loadingFiller = bar.GetComponent<Image>();
+        controller.loadingFiller!.Fill = ImageFill.Horizontal;
+        Label(scene, bar.Transform, "Percent", "00%", 24, new Vector2(0.5f, 0.5f), new Vector2(0, -36), new Vector2(200, 30));
+        controller.loadingScreenObject = Hidden(loading);
+    }
+
+    /// <summary>A round start light of one colour, for the countdown picture.</summary>
+    private static Sprite Light(Color color)
+    {
+        const int size = 128;
+        var pixels = new Color[size * size];
+        for (var y = 0; y < size; y++)
+            for (var x = 0; x < size; x++)
+            {
+                var inside = Math.Clamp(size / 2f - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) + 0.5f, 0, 1);
+                pixels[y * size + x] = color.WithAlpha(inside);
+            }
+        return new Sprite($"light {color}", new Texture(size, size, pixels));
+    }
+
+    private static SceneObject Hidden(SceneObject item)
+    {
+        item.SetActive(false);
+        return item;
+    }
+
+    private static SceneObject Box(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var box = scene.CreateObject(name, parent);
+        box.AddComponent<RectTransform>().Place(anchor, position, size, pivot: anchor);
+        box.AddComponent(new Image { Sprite = Sprites.RoundedRect(8), Color = color });
+        return box;
+    }
+
+    private static Text Label(Scene scene, Transform parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 area, Color? color = null)
+    {
+        var label = scene.CreateObject(name, parent);
+        label.AddComponent<RectTransform>().Place(anchor, position, area, pivot: anchor);
+        return label.AddComponent(new Text { Value = text, FontSize = size, Color = color ?? Color.White });
+    }
+
+    private static SceneObject ButtonGroup(Scene scene, Transform parent, string name, string caption, Vector2 fromTopRight, Action click)
+    {
+        var group = Box(scene, parent, name, new Vector2(1, 1), fromTopRight, new Vector2(150, 52), Panel);
+        group.AddComponent(new Button()).Clicked.AddListener(click);
+        Label(scene, group.Transform, "Caption", caption, 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 52));
+        return group;
+    }
+
+    /// <summary>A centred panel with a message and, when it has an action, an OK button that runs it.</summary>
+    private static SceneObject Dialog(Scene scene, Transform parent, string name, string message, Action? ok)
+    {
+        var dialog = Box(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300), Panel);
+        dialog.AddComponent<UIGroup>();
+        Label(scene, dialog.Transform, "Message", message, 32, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 160));
+        if (ok is not null)
+        {
+            var button = Box(scene, dialog.Transform, "OK", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 60), new Color(60, 170, 90));
+            button.AddComponent(new Button()).Clicked.AddListener(ok);
+            Label(scene, button.Transform, "Caption", "OK", 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 60));
+        }
+        return dialog;
+    }
+}

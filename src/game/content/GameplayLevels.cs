@@ -1,0 +1,97 @@
+using System.Numerics;
+using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Core;
+using Stuntfield.Game.Play;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.UI;
+using Stuntfield.Platform.Vehicles;
+
+namespace Stuntfield.Game.Content;
+
+/// <summary>One inactive level root per shipped level, each with its level definition, listed by mode in the scene's <see cref="LevelRefrences"/>.</summary>
+internal static class GameplayLevels
+{
+    private static readonly string[] ModeNames = ["Ramp", "Mountain", "Zombie", "Bonus", "Racing"];
+
+    public static LevelRefrences Build(Scene scene, LevelCatalog catalog, CourseLook look, Image fade)
+    {
+        SceneObject?[] Roots(int mode) =>
+            [.. catalog.Levels(mode).Select((file, n) => file is null ? null : Level(scene, file, look, fade, mode, $"{ModeNames[mode]} {n}"))];
+
+        return scene.CreateObject("LevelRefrences").AddComponent(new LevelRefrences
+        {
+            rampsLevel = Roots(0), mountainLevel = Roots(1), ZombieLevel = Roots(2), BonusLevel = Roots(3), RacingLevel = Roots(4),
+        });
+    }
+
+    private static SceneObject Level(Scene scene, LevelFile file, CourseLook look, Image fade, int mode, string name)
+    {
+        var course = CourseBuilder.Build(file, scene, look, name);
+        var root = course.Root;
+        var level = root.AddComponent(new LevelArchitechture
+        {
+            spawnPoint = course.SpawnPoint,
+            spawnPointForFreeMode = [.. course.FreeSpawnPoints],
+            isRain = file.Weather.Rain, IsNight = file.Weather.Night, IsSnow = file.Weather.Snow, IsZombie = file.Weather.Zombie,
+            isBonusLevel = mode == (int)ModeType.BonusMode,
+            isRacingLevel = mode == (int)ModeType.Racing,
+            Checkpoints = [.. course.Checkpoints],
+            directional_light = course.Sun?.Object,
+            levelTryNumebr = course.LevelNumberTexts.ElementAtOrDefault(0),
+            levelTryNumebrBG = course.LevelNumberTexts.ElementAtOrDefault(1),
+            AICars = [.. file.Opponents.Zip(course.OpponentStarts, (_, start) => Opponent(scene, root, start, course.Waypoints))],
+        });
+        if (file.Cutscene is { } opening)
+        {
+            (level.containsCutScene, level.isFirstLevel, level.delay) = (opening.Staged, opening.FirstLevel, opening.Delay);
+            if (opening.Staged) level.cutscene = StagedShots(scene, root, course);
+            if (opening.FlyThrough is { } flight && course.FlyThrough.Count > 0)
+                level.CutsceneNew = FlyThrough(scene, root, course, flight, fade);
+        }
+        course.Sun?.Object.SetActive(false); // the controller switches the running level's sun on
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>An opponent waiting on the grid: it starts driving once the countdown is over.</summary>
+    private static SceneObject Opponent(Scene scene, SceneObject root, Transform start, WaypointContainer path)
+    {
+        var car = GameplayCars.Opponent(scene, root.Transform);
+        car.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        car.GetComponent<CarController>()!.Enabled = false;
+        car.GetComponent<AiDriver>()!.Path = path;
+        car.GetComponent<AiDriver>()!.Enabled = false;
+        return car;
+    }
+
+    /// <summary>The staged cut-scene: four cameras along the course, shown one after another.</summary>
+    private static SceneObject StagedShots(Scene scene, SceneObject root, Course.Course course)
+    {
+        var staged = scene.CreateObject("cutscene", root.Transform);
+        for (var i = 0; i < 4; i++)
+        {
+            var shot = scene.CreateObject($"Shot {i}", staged.Transform);
+            var spot = course.FlyThrough.Count > 0 ? course.FlyThrough[i % course.FlyThrough.Count].Start : course.SpawnPoint;
+            shot.Transform.SetPositionAndRotation(spot.Position + new Vector3(0, i == 0 ? 0 : 2, 0), spot.Rotation);
+            shot.AddComponent(new Camera { FieldOfView = 60 });
+            shot.SetActive(i == 0);
+        }
+        staged.SetActive(false);
+        return staged;
+    }
+
+    private static SceneObject FlyThrough(Scene scene, SceneObject root, Course.Course course, FlyThrough flight, Image fade)
+    {
+        var holder = scene.CreateObject("CutsceneNew", root.Transform);
+        var camera = scene.CreateObject("Fly Camera", holder.Transform);
+        camera.AddComponent(new Camera { FieldOfView = 60 });
+        camera.SetActive(false);
+        holder.AddComponent(new CutsceneTweener
+        {
+            isLoop = flight.Loop, isRandom = flight.Random, cameraObject = camera.Transform, fadeImage = fade,
+            cutscenes = [.. course.FlyThrough.Select(shot => new Cutscene { startingTransform = shot.Start, endingTransform = shot.End, duration = shot.Duration })],
+        }).Enabled = false;
+        return holder;
+    }
+}
