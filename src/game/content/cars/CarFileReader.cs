@@ -15,6 +15,8 @@ public static partial class CarFileReader
     /// <summary>The game's own cars, shipped inside the game.</summary>
     public const string ShippedFile = "cars.json";
 
+    private const string ShippedResource = "car-data";
+
     private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
@@ -27,7 +29,7 @@ public static partial class CarFileReader
 
     public static CarFile Shipped()
     {
-        using var stream = typeof(CarFileReader).Assembly.GetManifestResourceStream(ShippedFile)
+        using var stream = typeof(CarFileReader).Assembly.GetManifestResourceStream(ShippedResource)
             ?? throw new CarFileError(ShippedFile, "file", "file", "is not built into the game");
         using var reader = new StreamReader(stream);
         return Parse(reader.ReadToEnd(), ShippedFile);
