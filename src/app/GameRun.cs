@@ -27,9 +27,18 @@ internal static class GameRun
         var clips = ClipLibrary.Synthesise();
         using var speakers = window is null ? null : new RaylibAudioBackend(log);
         speakers?.Preload(clips.All);
-        var engine = Boot.Start(pacer.Clock, log, window?.Input, clips,
-            time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time), // headless: no sound, only its record
-            levels, options.Scene);
+        Engine engine;
+        try
+        {
+            engine = Boot.Start(pacer.Clock, log, window?.Input, clips,
+                time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time), // headless: no sound, only its record
+                levels, options.Scene);
+        }
+        catch (InvalidOperationException unbuilt) // a level that passed its checks but cannot be built
+        {
+            Fail(stderr, $"the level cannot start: {unbuilt.Message}");
+            return ExitCode.LevelCannotStart;
+        }
         window?.Attach(engine);
         var level = LevelRun.Attach(engine, options.Bot);
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");

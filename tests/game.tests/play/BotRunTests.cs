@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Stuntfield.App;
+using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Tests.App;
+using Stuntfield.Game.Tests.Core;
+
+namespace Stuntfield.Game.Tests.Play;
+
+[Collection(GameStateCollection.Name)] // a run in this process sets the game's static state
+public class BotRunTests
+{
+    public static TheoryData<int, int> ShippedLevels()
+    {
+        var catalog = LevelCatalog.Load();
+        var levels = new TheoryData<int, int>();
+        for (var mode = 0; mode < 5; mode++)
+            for (var level = 1; level < catalog.Levels(mode).Count; level++)
+                levels.Add(mode, level);
+        return levels;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels))]
+    public void The_bot_drives_every_shipped_level_to_its_finish(int mode, int level)
+    {
+        using var folder = new TempFolder();
+        var stderr = new StringWriter();
+        var exitCode = Launcher.Run(["--headless", "--fast", "--bot", "--seconds", "300", "--mode", $"{mode}", "--level", $"{level}",
+            "--data-dir", folder["data"], "--report", folder["r.json"]], TextWriter.Null, stderr);
+
+        Assert.True(exitCode == 0, stderr.ToString());
+        var report = JsonDocument.Parse(File.ReadAllText(folder["r.json"])).RootElement;
+        Assert.Equal(mode, report.GetProperty("mode").GetInt32());
+        Assert.Equal(level, report.GetProperty("level").GetInt32());
+        Assert.True(report.GetProperty("reachedFinish").GetBoolean(), $"mode {mode} level {level}: the bot did not reach the finish");
+        Assert.InRange(report.GetProperty("levelClock").GetDouble(), 1, 300);
+    }
+
+    [Theory]
+    [InlineData("--mode 0 --level 99", "mode 0 has levels 1 to")]
+    [InlineData("--mode 9", "there is no mode 9")]
+    [InlineData("--car 40", "there is no car 40")]
+    public void A_level_that_cannot_start_says_why_and_exits_3(string args, string reason)
+    {
+        using var folder = new TempFolder();
+        var stderr = new StringWriter();
+        var exitCode = Launcher.Run([.. args.Split(' '), "--headless", "--fast", "--frames", "5", "--data-dir", folder["data"]], TextWriter.Null, stderr);
+
+        Assert.Equal(3, exitCode);
+        Assert.Contains(reason, stderr.ToString());
+    }
+}
