@@ -6,7 +6,7 @@ namespace Stuntfield.Platform.Services.Ads;
 /// Our own advertising network: it starts up, creates interstitials, the one rewarded-video slot and
 /// banners, fills or fails their loads as its settings and seeded dice say, and raises every event on a
 /// pool thread, so a caller must hand them to its own thread. It only keeps the state of what is on
-/// screen; the presenter draws it and tells it when the player is done.
+/// screen; an <see cref="AdPresenter"/> draws it and tells it when the player is done.
 /// Shows and loads are called from one thread (the game's); events come from another.
 /// </summary>
 public sealed class AdNetwork

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Platform.Services.Ads;
+
+/// <summary>
+/// Draws the network's adverts in the game's window with the UI toolkit, above everything else: banners
+/// as labelled strips at their requested place and size (density-independent units times the screen's
+/// dpi / 160), full-screen adverts as an <see cref="AdCard"/>. With <see cref="ShortNotices"/> on, a
+/// full-screen advert is only a short notice that takes no taps, and it ends at once as if watched.
+/// Keeps the network's screen up to date with the window. Lives across scene loads.
+/// </summary>
+public sealed class AdPresenter : Behaviour
+{
+    public const int SortOrder = 1000;
+
+    private readonly Dictionary<BannerView, RectTransform> _strips = [];
+    private readonly List<BannerView> _gone = [];
+    private AdCard? _card;
+    private FullScreenAd? _shown;
+    private SceneObject? _notice;
+    private float _noticeLeft;
+
+    public AdNetwork Network { get; init; } = null!;
+
+    /// <summary>Asked each time a full-screen advert opens: the player's setting.</summary>
+    public Func<bool> ShortNotices { get; init; } = static () => false;
+
+    /// <summary>The screen's dots per inch; 160 makes one density-independent unit one pixel.</summary>
+    public float Dpi { get; init; } = ScreenMetrics.BaseDpi;
+
+    public float CloseDelaySeconds { get; init; } = 3;
+
+    public float VideoSeconds { get; init; } = 10;
+
+    public float NoticeSeconds { get; init; } = 2;
+
+    /// <summary>The card on screen, or null.</summary>
+    internal AdCard? Card => _card;
+
+    /// <summary>Puts <paramref name="presenter"/> on an object kept across scene loads, with a canvas above every other.</summary>
+    public static AdPresenter Attach(Engine engine, AdPresenter presenter)
+    {
+        var root = engine.Scenes.Active.CreateObject("Adverts");
+        engine.Scenes.KeepAcrossLoads(root);
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
+        return root.AddComponent(presenter);
+    }
+
+    protected internal override void Frame()
+    {
+        var window = UiEvents.Of(Engine).WindowSize;
+        Network.Screen = new ScreenMetrics((int)window.X, (int)window.Y, Dpi);
+        var seconds = Time.UnscaledDeltaTime;
+        SyncBanners(CanvasFit.For(window));
+        SyncFullScreen(seconds);
+        if (_notice is not null && (_noticeLeft -= seconds) <= 0)
+        {
+            _notice.Destroy();
+            _notice = null;
+        }
+    }
+
+    internal void Dismiss(FullScreenAd ad, bool earned)
+    {
+        if (_shown != ad) return;
+        _card?.Root.Destroy();
+        _card = null;
+        _shown = null;
+        Network.Dismiss(earned);
+    }
+
+    private void SyncFullScreen(float seconds)
+    {
+        var showing = Network.Showing;
+        if (showing != _shown && showing is not null)
+        {
+            _shown = showing;
+            if (ShortNotices()) ShowNotice(showing);
+            else _card = new AdCard(this, showing, Transform);
+        }
+        else _card?.Update(seconds);
+    }
+
+    private void ShowNotice(FullScreenAd ad)
+    {
+        _notice?.Destroy();
+        var strip = AdUi.Element(Transform, "Advert Notice").Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(760, 56), new Vector2(0.5f, 0));
+        strip.Object.AddComponent(new Image { Sprite = Sprites.RoundedRect(16), Color = new Color(20, 22, 30, 220), RaycastTarget = false });
+        AdUi.Label(AdUi.Element(strip.Transform, "Label").Fill(8), $"Advert: {(ad.Advert ?? Network.Adverts[0]).Title} (short notice)", 30, Color.White);
+        _notice = strip.Object;
+        _noticeLeft = NoticeSeconds;
+        Dismiss(ad, earned: true);
+    }
+
+    private void SyncBanners(CanvasFit fit)
+    {
+        var visible = Network.VisibleBanners();
+        foreach (var banner in _strips.Keys)
+            if (!visible.Contains(banner)) _gone.Add(banner);
+        foreach (var banner in _gone)
+        {
+            _strips[banner].Object.Destroy();
+            _strips.Remove(banner);
+        }
+        _gone.Clear();
+        foreach (var banner in visible)
+        {
+            if (!_strips.TryGetValue(banner, out var strip))
+                _strips[banner] = strip = Strip(banner);
+            Place(strip, banner, fit);
+        }
+    }
+
+    private RectTransform Strip(BannerView banner)
+    {
+        var advert = banner.Advert ?? Network.Adverts[0];
+        var strip = AdUi.Element(Transform, $"Banner {banner.AdUnitId}");
+        strip.Object.AddComponent(new Image { Sprite = Sprites.RoundedRect(8), Color = advert.Color });
+        AdUi.Label(AdUi.Element(strip.Transform, "Label").Fill(6), $"AD  {advert.Title}\n{advert.Line}", 40, Color.White);
+        return strip;
+    }
+
+    /// <summary>From units off the screen's top left to the canvas, which has y up from its bottom left.</summary>
+    private void Place(RectTransform strip, BannerView banner, CanvasFit fit)
+    {
+        var pixels = Network.Screen.Scale;
+        var topLeft = fit.ToCanvas(new Vector2(banner.Position.X, banner.Position.Y) * pixels);
+        strip.AnchorMin = strip.AnchorMax = Vector2.Zero;
+        strip.Pivot = new Vector2(0, 1);
+        strip.AnchoredPosition = topLeft;
+        strip.SizeDelta = new Vector2(banner.Size.Width, banner.Size.Height) * pixels / fit.Scale;
+    }
+}
