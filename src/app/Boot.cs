@@ -1,4 +1,5 @@
 using Stuntfield.Game.Content;
+using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Content.Course;
 using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Logging;
@@ -12,7 +13,7 @@ internal static class Boot
     public static string Version { get; } = typeof(Boot).Assembly.GetName().Version!.ToString(3);
 
     /// <summary>The scenes <c>--scene</c> can start in.</summary>
-    public static IEnumerable<string> SceneNames => [GameplaySceneBuilder.SceneName, TitleSceneBuilder.SceneName, .. RenderTestSceneBuilder.Variants.Keys];
+    public static IEnumerable<string> SceneNames => [GameplaySceneBuilder.SceneName, TitleSceneBuilder.SceneName, CarShowroomSceneBuilder.SceneName, .. RenderTestSceneBuilder.Variants.Keys];
 
     /// <summary>The audio backend is made from the engine's time, which a recording backend stamps its records with.</summary>
     public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio,
@@ -23,6 +24,7 @@ internal static class Boot
         AudioSystem.Attach(engine, audio(time)); // before any scene, so its listeners count
         engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(levels, clips, new DeviceInfo(log)).Build);
         engine.Scenes.Register(TitleSceneBuilder.SceneName, new TitleSceneBuilder(Version, clips).Build);
+        engine.Scenes.Register(CarShowroomSceneBuilder.SceneName, CarShowroomSceneBuilder.Build);
         foreach (var (name, build) in RenderTestSceneBuilder.Variants)
             engine.Scenes.Register(name, build);
         engine.Scenes.LoadNow(scene ?? GameplaySceneBuilder.SceneName);

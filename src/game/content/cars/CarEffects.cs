@@ -13,8 +13,8 @@ internal static class CarEffects
         var scale = Math.Clamp(car.Boost / UsualBoost, 1, 2.5f);
         return new()
         {
-            EmissionRate = 70, MaxParticles = 40, Lifetime = (0.1f, 0.2f), Speed = (5 * scale, 8 * scale),
-            Size = (0.14f * scale, 0.22f * scale), EndSize = 0.35f, Spread = 6,
+            EmissionRate = 90, MaxParticles = 60, Lifetime = (0.12f, 0.22f), Speed = (5 * scale, 8 * scale),
+            Size = (0.24f * scale, 0.36f * scale), EndSize = 0.4f, Spread = 6,
             Colors = [new(255, 240, 150), new(255, 170, 50)], EndColor = new(230, 60, 30), Additive = true,
             Space = ParticleSpace.Local, // flames stay on the pipe however fast the car goes
         };
@@ -23,8 +23,8 @@ internal static class CarEffects
     /// <summary>Streaks left in the air behind the car while it boosts.</summary>
     public static readonly ParticleSettings Trail = new()
     {
-        EmissionRate = 60, MaxParticles = 90, Lifetime = (0.4f, 0.6f), Speed = (0.5f, 1), Size = (0.12f, 0.16f),
-        EndSize = 0.2f, Spread = 5, Colors = [new(120, 200, 255, 220)], Additive = true,
+        EmissionRate = 60, MaxParticles = 120, Lifetime = (0.5f, 0.8f), Speed = (0.5f, 1), Size = (0.2f, 0.26f),
+        EndSize = 0.2f, Spread = 5, Colors = [new(120, 200, 255), new(200, 235, 255)], Additive = true,
     };
 
     public static readonly ParticleSettings JumpSparkle = ParticlePresets.Sparkle with { Looping = true, EmissionRate = 30, Bursts = [] };
