@@ -74,10 +74,15 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye.Position, eye.Position + eye.Forward, eye.Up, camera.FieldOfView, CameraProjection.Perspective));
         _lit.Begin(_view, eye.Position);
+        // Each merged batch is thousands of triangles: flushed, its pixels are filled while the next is set up.
         foreach (var (material, mesh) in _statics.Batches)
+        {
             _lit.Draw(_meshes.Get(mesh), material, _textures.Get(material.Texture), Matrix4x4.Identity);
+            GpuFlush.Now();
+        }
         foreach (var renderer in _view.Opaque)
             Draw(renderer);
+        GpuFlush.Now();
         if (_view.Settings is { } settings)
             _sky.Draw(settings.Sky, eye, camera.FieldOfView, aspect);
         DrawTransparent(eye.Position);
