@@ -1,4 +1,5 @@
 using Stuntfield.Game.Content;
+using Stuntfield.Game.Content.Ads;
 using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Content.Course;
 using Stuntfield.Platform.Audio;
@@ -13,21 +14,24 @@ internal static class Boot
     public static string Version { get; } = typeof(Boot).Assembly.GetName().Version!.ToString(3);
 
     /// <summary>The scenes <c>--scene</c> can start in.</summary>
-    public static IEnumerable<string> SceneNames => [GameplaySceneBuilder.SceneName, TitleSceneBuilder.SceneName, CarShowroomSceneBuilder.SceneName, .. RenderTestSceneBuilder.Variants.Keys];
+    public static IEnumerable<string> SceneNames => [GameplaySceneBuilder.SceneName, TitleSceneBuilder.SceneName, CarShowroomSceneBuilder.SceneName, AdsPreviewSceneBuilder.SceneName, .. RenderTestSceneBuilder.Variants.Keys];
 
     /// <summary>The audio backend is made from the engine's time, which a recording backend stamps its records with.</summary>
     public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio,
         LevelCatalog levels, string? scene = null)
     {
         var time = new GameTime();
-        var engine = new Engine(clock, log, input, time);
+        var ads = new AdsStart(log);
+        var engine = new Engine(clock, log, input is null ? null : ads.Gate(input), time);
         AudioSystem.Attach(engine, audio(time)); // before any scene, so its listeners count
         engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(levels, clips, new DeviceInfo(log)).Build);
         engine.Scenes.Register(TitleSceneBuilder.SceneName, new TitleSceneBuilder(Version, clips).Build);
         engine.Scenes.Register(CarShowroomSceneBuilder.SceneName, CarShowroomSceneBuilder.Build);
+        engine.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
         foreach (var (name, build) in RenderTestSceneBuilder.Variants)
             engine.Scenes.Register(name, build);
         engine.Scenes.LoadNow(scene ?? GameplaySceneBuilder.SceneName);
+        if (scene is null) ads.AddTo(engine, new UrlOpener(log)); // the game's own start; a named scene is a test bench
         return engine;
     }
 }

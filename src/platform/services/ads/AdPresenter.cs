@@ -17,6 +17,7 @@ public sealed class AdPresenter : Behaviour
 
     private readonly Dictionary<BannerView, RectTransform> _strips = [];
     private readonly List<BannerView> _gone = [];
+    private Transform _banners = null!;
     private AdCard? _card;
     private FullScreenAd? _shown;
     private SceneObject? _notice;
@@ -47,6 +48,9 @@ public sealed class AdPresenter : Behaviour
         root.AddComponent(new Canvas { SortOrder = SortOrder });
         return root.AddComponent(presenter);
     }
+
+    // Banners live under the first child, so a full-screen advert always covers them, as it covers the game.
+    protected internal override void Created() => _banners = AdUi.Element(Transform, "Banners").Fill().Transform;
 
     protected internal override void Frame()
     {
@@ -116,7 +120,7 @@ public sealed class AdPresenter : Behaviour
     private RectTransform Strip(BannerView banner)
     {
         var advert = banner.Advert ?? Network.Adverts[0];
-        var strip = AdUi.Element(Transform, $"Banner {banner.AdUnitId}");
+        var strip = AdUi.Element(_banners, $"Banner {banner.AdUnitId}");
         strip.Object.AddComponent(new Image { Sprite = Sprites.RoundedRect(8), Color = advert.Color });
         AdUi.Label(AdUi.Element(strip.Transform, "Label").Fill(6), $"AD  {advert.Title}\n{advert.Line}", 40, Color.White);
         return strip;

@@ -1,0 +1,25 @@
+using Stuntfield.Game.Core;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Services;
+using Stuntfield.Platform.Services.Ads;
+
+namespace Stuntfield.Game.Content.Ads;
+
+/// <summary>The adverts of one run: the network, the gate it puts before the devices, and what it adds to the first scene.</summary>
+public sealed class AdsStart(Log log)
+{
+    /// <summary>Settings-store key: 1 turns full-screen adverts into a short notice that does not stop play.</summary>
+    public const string ShortNoticesKey = "adsShortNotices";
+
+    public AdNetwork Network { get; } = new(new AdNetworkSettings(), HouseAdverts.All, log);
+
+    public IInputSource Gate(IInputSource devices) => new AdInputGate(devices, Network);
+
+    /// <summary>The presenter, the ad manager and the consent dialog, into the scene that has just loaded.</summary>
+    public void AddTo(Engine engine, IUrlOpener urlOpener)
+    {
+        AdPresenter.Attach(engine, new AdPresenter { Network = Network, ShortNotices = static () => GameServices.Settings.GetInt(ShortNoticesKey, 0) == 1 });
+        AdsBuilder.Build(engine.Scenes.Active, Network, new AdsConfiguration(), urlOpener);
+    }
+}
