@@ -1,30 +1,25 @@
+using Stuntfield.Game.Content.Cars;
 using Stuntfield.Platform;
-using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Content;
 
-/// <summary>The cars of a level: the player's car templates by car id and the opponents of racing levels. Plain cars for now, each building its own body.</summary>
+/// <summary>The cars of a level, from the shipped car data: the player's templates by car id and the racing opponents.</summary>
 internal static class GameplayCars
 {
-    public const int Count = 9;
+    private static readonly Lazy<CarFile> Shipped = new(CarFileReader.Shipped);
+
+    public static int Count => Shipped.Value.Cars.Count;
 
     /// <summary>Templates kept outside the scene, copied by the car spawner.</summary>
-    public static SceneObject[] Templates() =>
-        [.. Enumerable.Range(0, Count).Select(_ => Plain("Car", "Player", new CarController { IsPlayer = true }))];
+    public static SceneObject[] Templates() => [.. CarTemplate.BuildAll(Shipped.Value)];
 
-    public static SceneObject Opponent(Scene scene, Transform parent)
+    /// <summary>An opponent of car <paramref name="car"/> (held to the roster) under <paramref name="parent"/>.</summary>
+    public static SceneObject Opponent(Scene scene, Transform parent, int car)
     {
-        var car = Plain("Opponent", "AiCar", new CarController());
-        car.AddComponent(new AiDriver());
-        scene.Add(car);
-        car.Transform.SetParent(parent);
-        return car;
-    }
-
-    private static SceneObject Plain(string name, string tag, CarController controller)
-    {
-        var car = new SceneObject(name) { Tag = tag };
-        car.AddComponent(controller);
-        return car;
+        var cars = Shipped.Value.Cars;
+        var opponent = CarTemplate.Build(cars[Math.Clamp(car, 0, cars.Count - 1)], CarRole.Opponent);
+        scene.Add(opponent);
+        opponent.Transform.SetParent(parent);
+        return opponent;
     }
 }

@@ -40,7 +40,7 @@ internal static class GameplayLevels
             directional_light = course.Sun?.Object,
             levelTryNumebr = course.LevelNumberTexts.ElementAtOrDefault(0),
             levelTryNumebrBG = course.LevelNumberTexts.ElementAtOrDefault(1),
-            AICars = [.. file.Opponents.Zip(course.OpponentStarts, (_, start) => Opponent(scene, root, start, course.Waypoints))],
+            AICars = [.. file.Opponents.Zip(course.OpponentStarts, (rival, start) => Opponent(scene, root, rival.Car, start, course.Waypoints))],
         });
         if (file.Cutscene is { } opening)
         {
@@ -55,9 +55,9 @@ internal static class GameplayLevels
     }
 
     /// <summary>An opponent waiting on the grid: it starts driving once the countdown is over.</summary>
-    private static SceneObject Opponent(Scene scene, SceneObject root, Transform start, WaypointContainer path)
+    private static SceneObject Opponent(Scene scene, SceneObject root, int carIndex, Transform start, WaypointContainer path)
     {
-        var car = GameplayCars.Opponent(scene, root.Transform);
+        var car = GameplayCars.Opponent(scene, root.Transform, carIndex);
         car.Transform.SetPositionAndRotation(start.Position, start.Rotation);
         car.GetComponent<CarController>()!.Enabled = false;
         car.GetComponent<AiDriver>()!.Path = path;

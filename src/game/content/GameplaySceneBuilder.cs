@@ -21,7 +21,7 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
     public const string SceneName = GamePlayScript_Handler.GameplayScene;
 
     /// <summary>Cars the player can drive, by id from 0.</summary>
-    public const int CarCount = GameplayCars.Count;
+    public static int CarCount => GameplayCars.Count;
 
     public IEnumerable<float> Build(Scene scene)
     {

@@ -12,6 +12,9 @@ public sealed class LevelBot : Behaviour
     /// <summary>Real seconds a player would watch the staged cut-scene before skipping it.</summary>
     public const double WatchCutsceneSeconds = 1;
 
+    /// <summary>Sideways grip (m/s²) the bot counts on in bends: well inside every car's limit, so it never flies off.</summary>
+    public const float CorneringGrip = 4;
+
     private double _cutsceneSince = -1;
 
     protected override void Frame()
@@ -25,6 +28,10 @@ public sealed class LevelBot : Behaviour
             else if (Time.RealTime - _cutsceneSince >= WatchCutsceneSeconds && !controller.spawnonce) controller.SkipButtonClicked();
         }
         if (controller.IsGameStarted && CarController.Instance is { } car && car.Object.GetComponent<AiDriver>() is null)
-            car.Object.AddComponent(new AiDriver { Path = controller.currentArchitecture?.Object.GetComponentInChildren<WaypointContainer>() });
+            car.Object.AddComponent(new AiDriver
+            {
+                Path = controller.currentArchitecture?.Object.GetComponentInChildren<WaypointContainer>(),
+                CorneringGrip = CorneringGrip,
+            });
     }
 }

@@ -1,7 +1,9 @@
 using Stuntfield.App;
+using Stuntfield.Game.Tests.Core;
 
 namespace Stuntfield.Game.Tests.App;
 
+[Collection(GameStateCollection.Name)] // runs the app in-process, which installs the game's services
 public class CommandLineTests
 {
     public static TheoryData<string, Options> Valid => new()

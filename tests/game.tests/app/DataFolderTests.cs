@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Stuntfield.App;
+using Stuntfield.Game.Tests.Core;
 
 namespace Stuntfield.Game.Tests.App;
 
+[Collection(GameStateCollection.Name)] // runs the app in-process, which installs the game's services
 public class DataFolderTests
 {
     [Theory]

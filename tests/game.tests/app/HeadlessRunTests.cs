@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Stuntfield.App;
+using Stuntfield.Game.Tests.Core;
 
 namespace Stuntfield.Game.Tests.App;
 
+[Collection(GameStateCollection.Name)] // runs the app in-process, which installs the game's services
 public class HeadlessRunTests
 {
     private const double Frame = 1 / 60.0;

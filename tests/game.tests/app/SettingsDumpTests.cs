@@ -2,9 +2,11 @@ using System.Text.Json;
 using Stuntfield.App;
 using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.Storage;
+using Stuntfield.Game.Tests.Core;
 
 namespace Stuntfield.Game.Tests.App;
 
+[Collection(GameStateCollection.Name)] // runs the app in-process, which installs the game's services
 public class SettingsDumpTests
 {
     [Fact]
