@@ -37,14 +37,14 @@ public class LevelPlaythroughTests(ITestOutputHelper output)
         car.Transform.SetPositionAndRotation(course.SpawnPoint.Position, course.SpawnPoint.Rotation);
         car.AddComponent(new CarController { IsPlayer = true });
         var log = car.AddComponent(new TriggerLog());
-        car.AddComponent(new AiDriver { Path = course.Waypoints });
+        var driver = car.AddComponent(new AiDriver { Path = course.Waypoints });
         game.Engine.Scenes.Active.Add(car);
 
         var frames = 0;
         for (; frames < level.Timer.Allowance / Step && !log.Entered.Contains("Levelcomplete") && !log.Entered.Contains("LevelFail"); frames++)
             game.Frames(1, Step);
 
-        output.WriteLine($"{level.Name}: {frames * Step:0.0} s over {course.Path.Length:0} m; perfect {level.Timer.Perfect} s, allowance {level.Timer.Allowance} s");
+        output.WriteLine($"{level.Name}: {frames * Step:0.0} s to {driver.WaypointsPassed * CourseBuilder.WaypointSpacing:0} m of {course.Path.Length:0} m; perfect {level.Timer.Perfect} s, allowance {level.Timer.Allowance} s");
         Assert.DoesNotContain("LevelFail", log.Entered);
         Assert.Contains("Levelcomplete", log.Entered);
     }

@@ -6,7 +6,7 @@ using Stuntfield.Platform.Rendering;
 namespace Stuntfield.Game.Content.Course;
 
 /// <summary>
-/// The bonus arena: a wide flat ground just under the road's start, the road running onto it, ringed by
+/// The bonus arena: a wide flat ground level with the road's start, the road running onto it, ringed by
 /// low walls so a free-roaming car stays in.
 /// </summary>
 internal static class CourseArena
@@ -16,7 +16,7 @@ internal static class CourseArena
     public static MeshRenderer Build(Scene scene, Transform parent, Arena arena, CoursePath path, CourseLook look)
     {
         var start = path.At(0);
-        var centre = start.Position + start.Forward * (arena.Size / 2 - 10) - Vector3.UnitY * RoadStrip.Thickness;
+        var centre = start.Position + start.Forward * (arena.Size / 2 - 10) - Vector3.UnitY * 0.05f; // just under the road top, so cars roll on and off the road
         var ground = scene.CreateObject("Arena", parent);
         ground.Transform.SetPositionAndRotation(centre, start.Rotation);
         var renderer = ground.AddComponent(new MeshRenderer { Mesh = Shapes.Plane(new Vector2(arena.Size), 8), Material = look.Arena, Static = true });

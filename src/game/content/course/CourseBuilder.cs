@@ -42,7 +42,7 @@ public static class CourseBuilder
         AddFailZone(scene, root.Transform, path);
 
         var (spawn, opponents) = CourseStarts.Grid(scene, root.Transform, path, level.Opponents.Count);
-        var course = new Course(root, spawn, AddWaypoints(scene, root.Transform, path), finish, checkpoints, path)
+        var course = new Course(root, spawn, AddWaypoints(scene, root.Transform, path, CourseStarts.GridDepth(level.Opponents.Count)), finish, checkpoints, path)
         {
             OpponentStarts = opponents,
             FreeSpawnPoints = CourseStarts.Free(scene, root.Transform, path, level.FreeSpawns),
@@ -117,13 +117,15 @@ public static class CourseBuilder
         Trigger(zone, "LevelFail", new Vector3(max.X - min.X, 10, max.Z - min.Z) + margin * 2, Vector3.Zero);
     }
 
-    private static WaypointContainer AddWaypoints(Scene scene, Transform parent, CoursePath path)
+    /// <summary>The path from just ahead of the start grid, so no car starts past its first waypoint.</summary>
+    private static WaypointContainer AddWaypoints(Scene scene, Transform parent, CoursePath path, float grid)
     {
         var container = scene.CreateObject("Waypoints", parent);
-        var count = Math.Max(1, (int)MathF.Ceiling((path.Length + RunOut / 2) / WaypointSpacing));
+        var first = Math.Min(grid + WaypointSpacing / 2, path.Length);
+        var count = Math.Max(1, (int)MathF.Ceiling((path.Length + RunOut / 2 - first) / WaypointSpacing) + 1);
         for (var i = 1; i <= count; i++)
         {
-            var d = Math.Min(i * WaypointSpacing, path.Length + RunOut / 2);
+            var d = Math.Min(first + (i - 1) * WaypointSpacing, path.Length + RunOut / 2);
             var at = d <= path.Length ? path.At(d) : path.End with { Position = path.End.Position + path.End.Forward * (d - path.Length) };
             scene.CreateObject($"Waypoint {i:000}", container.Transform).Transform.LocalPosition = at.Position + Vector3.UnitY * 0.5f;
         }

@@ -27,9 +27,9 @@ public sealed class CourseLook
 
     public Material Barrel { get; } = new() { Color = new Color(220, 50, 40) };
 
-    public Material Grass { get; } = new() { Texture = ProceduralTextures.Grass(), Color = new Color(170, 210, 130), Tiling = new(24, 24) };
+    public Material Grass { get; } = new() { Texture = ProceduralTextures.Grass(), Color = new Color(170, 210, 130), Tiling = new(8, 8) };
 
-    public Material Snow { get; } = new() { Texture = ProceduralTextures.Snow(), Tiling = new(24, 24) };
+    public Material Snow { get; } = new() { Texture = ProceduralTextures.Snow(), Tiling = new(8, 8) };
 
     public Material Arena { get; } = new() { Texture = ProceduralTextures.Checker(new Color(120, 200, 110), new Color(100, 180, 95), cells: 16), Tiling = new(4, 4) };
 

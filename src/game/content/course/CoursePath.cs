@@ -70,6 +70,9 @@ public sealed class CoursePath
 
     private sealed record Segment(int Index, TrackPiece Piece, float Start, float Length, PathFrame From)
     {
+        /// <summary>Metres over which a curve's bank builds up and dies away.</summary>
+        private const float BankEase = 12;
+
         public PathFrame At(float along)
         {
             var t = Length > 0 ? along / Length : 1;
@@ -89,7 +92,9 @@ public sealed class CoursePath
             var centre = From.Position + left * (turn * Piece.Radius);
             var heading = From.Heading + turn * (along / Piece.Radius) * 180 / MathF.PI;
             var position = centre - Direction(heading + 90) * (turn * Piece.Radius);
-            return From with { Position = position + up, Heading = heading, Bank = Piece.Bank * turn, HasRoad = true };
+            // The bank leans in and out over the curve's ends, so the road meets its neighbours without a step.
+            var lean = Math.Clamp(MathF.Min(along, Length - along) / MathF.Min(BankEase, Length / 3), 0, 1);
+            return From with { Position = position + up, Heading = heading, Bank = Piece.Bank * turn * lean, HasRoad = true };
         }
     }
 }

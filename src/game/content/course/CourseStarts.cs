@@ -11,6 +11,11 @@ internal static class CourseStarts
 
     private const float RowGap = 8;
 
+    private const float Alone = 4;
+
+    /// <summary>Metres along the path of the foremost car at the start.</summary>
+    public static float GridDepth(int opponents) => opponents == 0 ? Alone : FrontRow;
+
     /// <summary>
     /// The player's spawn and the opponents' slots. Alone, the player starts near the path's start on its
     /// centre line; with opponents the player takes the grid's front left slot and they fill the rest, two by two.
@@ -18,7 +23,7 @@ internal static class CourseStarts
     public static (Transform Player, IReadOnlyList<Transform> Opponents) Grid(Scene scene, Transform parent, CoursePath path, int opponents)
     {
         if (opponents == 0)
-            return (Spot(scene, parent, "SpawnPoint", path, new PathSpot(Math.Min(4, path.Length))), []);
+            return (Spot(scene, parent, "SpawnPoint", path, new PathSpot(Math.Min(Alone, path.Length))), []);
         var slots = Enumerable.Range(0, opponents + 1).Select(slot => new PathSpot(
             FrontRow - RowGap * (slot / 2), (slot % 2 == 0 ? -1 : 1) * path.At(0).Width / 4)).ToList();
         var player = Spot(scene, parent, "SpawnPoint", path, slots[0]);

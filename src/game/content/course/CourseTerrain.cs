@@ -27,6 +27,7 @@ internal static class CourseTerrain
 
     private const float SampleSpacing = 2;
 
+    /// <summary>Builds the ground; its renderer returned is the first piece of it, its material shared by them all.</summary>
     public static (MeshRenderer Renderer, Func<Vector2, float> GroundAt) Build(Scene scene, Transform parent, Terrain terrain, CoursePath path, Material material)
     {
         var samples = Samples(path);
@@ -43,17 +44,33 @@ internal static class CourseTerrain
                 heights[x, z] = Height(corner + new Vector2(x, z) * CellSize, samples, terrain);
 
         var ground = scene.CreateObject("Terrain", parent);
-        ground.Transform.LocalPosition = new Vector3(centre.X, 0, centre.Y);
-        var renderer = ground.AddComponent(new MeshRenderer { Mesh = Shapes.Terrain(heights, new Vector2(CellSize)), Material = material, Static = true });
-        var collider = ground.AddComponent(new MeshCollider { Center = new Vector3(-cells * CellSize / 2, 0, -cells * CellSize / 2) });
-        collider.SetHeightGrid(heights, CellSize);
+        ground.Transform.LocalPosition = new Vector3(corner.X, 0, corner.Y);
+        ground.AddComponent(new MeshCollider()).SetHeightGrid(heights, CellSize);
+        var renderers = new List<MeshRenderer>();
+        for (var x = 0; x < cells; x += ChunkCells)
+            for (var z = 0; z < cells; z += ChunkCells)
+                renderers.Add(Chunk(scene, ground.Transform, heights, x, z, Math.Min(ChunkCells, cells - x), Math.Min(ChunkCells, cells - z), material));
 
         float GroundAt(Vector2 at)
         {
             var cell = (at - corner) / CellSize;
             return heights[Math.Clamp((int)MathF.Round(cell.X), 0, cells), Math.Clamp((int)MathF.Round(cell.Y), 0, cells)];
         }
-        return (renderer, GroundAt);
+        return (renderers[0], GroundAt);
+    }
+
+    /// <summary>The drawn ground comes in squares of this many cells, each within a mesh's vertex limit.</summary>
+    private const int ChunkCells = 64;
+
+    private static MeshRenderer Chunk(Scene scene, Transform parent, float[,] heights, int x0, int z0, int columns, int rows, Material material)
+    {
+        var part = new float[columns + 1, rows + 1];
+        for (var x = 0; x <= columns; x++)
+            for (var z = 0; z <= rows; z++)
+                part[x, z] = heights[x0 + x, z0 + z];
+        var chunk = scene.CreateObject($"Ground {x0 / ChunkCells},{z0 / ChunkCells}", parent);
+        chunk.Transform.LocalPosition = new Vector3(x0 + columns / 2f, 0, z0 + rows / 2f) * CellSize; // the drawn grid is centred on its object
+        return chunk.AddComponent(new MeshRenderer { Mesh = Shapes.Terrain(part, new Vector2(CellSize)), Material = material, Static = true });
     }
 
     private readonly record struct Sample(Vector2 Xz, float Ground, float HalfWidth);
