@@ -47,6 +47,7 @@ internal sealed class PostProcess : IDisposable
         // Render textures come out upside down: read it with a negative height.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(Vector2.Zero, screen), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        GpuFlush.Now(); // the filters fill the screen while the UI is set up
     }
 
     public void Dispose()
