@@ -1,10 +1,11 @@
+using Stuntfield.Game.Ads;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Play;
 
 /// <summary>
-/// Plays a level unattended: closes the objective panel, skips a cut-scene after a moment, and once the
+/// Plays a level unattended: declines personalised adverts, closes the objective panel, skips a cut-scene after a moment, and once the
 /// countdown is over drives the player's car along the level's waypoints.
 /// </summary>
 public sealed class LevelBot : Behaviour
@@ -16,9 +17,12 @@ public sealed class LevelBot : Behaviour
     public const float CorneringGrip = 4;
 
     private double _cutsceneSince = -1;
+    private ConsentScript? _consent;
 
     protected override void Frame()
     {
+        _consent ??= Engine.FindFirst<ConsentScript>();
+        if (_consent?.consentDailouge is { ActiveSelf: true }) _consent.No(); // the answer that shares nothing
         if (GamePlayScript_Handler.gph is not { } controller) return;
         if (controller.freeModeObjective is { ActiveSelf: true }) controller.DisableObjective();
         if (controller.checkPointObjective is { ActiveSelf: true }) controller.DisablecheckpointObjective();
