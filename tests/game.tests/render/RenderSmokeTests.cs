@@ -38,6 +38,21 @@ public class RenderSmokeTests
         Assert.True(Brightness(sunny) - Brightness(shaded) > 40, $"the cube's faces are not shaded apart: {sunny} and {shaded}");
     }
 
+    [NeedsDisplayFact]
+    public void The_ui_panel_shows_its_bar_filled_to_its_amount()
+    {
+        var shot = Plain.Value;
+
+        // The panel's bar sits 20 px above its bottom edge, 40 px narrower than the panel; the canvas is the window at 1280x720.
+        var panel = RenderTestSceneBuilder.PanelSize;
+        float left = shot.Width - 24 - panel.X + 20, width = panel.X - 40, y = shot.Height - 24 - 20 - 18;
+        var filled = shot[(int)(left + width * RenderTestSceneBuilder.BarFill * 0.5f), (int)y];
+        var empty = shot[(int)(left + width * (1 + RenderTestSceneBuilder.BarFill) / 2), (int)y];
+        var bar = RenderTestSceneBuilder.BarColor;
+        Assert.True(Near(filled, (bar.R, bar.G, bar.B)), $"the filled part of the bar is {filled}, not its colour");
+        Assert.False(Near(empty, (bar.R, bar.G, bar.B)), $"the bar is filled beyond its amount: {empty}");
+    }
+
     [NeedsDisplayTheory]
     [InlineData("Distortion")]
     [InlineData("Blur")]
@@ -69,4 +84,7 @@ public class RenderSmokeTests
     }
 
     private static int Brightness((byte R, byte G, byte B) c) => (c.R * 3 + c.G * 6 + c.B) / 10;
+
+    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < 60;
 }
