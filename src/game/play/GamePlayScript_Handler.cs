@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
@@ -92,6 +93,7 @@ public sealed partial class GamePlayScript_Handler : Behaviour
             GameServices.Settings.SetInt(GameConstant.selectedCar, testingCarId);
         }
         else selectedLevel_Prefs = GameServices.Settings.GetInt(GameConstant.Selected_level, 1);
+        AdsUtility.hideBanner();
         Time.TimeScale = 1;
         mainCamera.Object.SetActive(true);
         maxJumpDistance = GameServices.Settings.GetFloat(GameConstant.maxJumpDistance, 0);
@@ -143,6 +145,7 @@ public sealed partial class GamePlayScript_Handler : Behaviour
             if (sound.Object.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;
             if (sound.child0 is not null) sound.child0.Loop = true;
         }
+        AdsUtility.showBanner();
         if (currentArchitecture is not { } level) return;
         if (level.containsCutScene) level.cutSceneInitilized();
         else CallAfter(0.1f, VehicleIntialize);
