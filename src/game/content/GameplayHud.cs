@@ -10,7 +10,7 @@ namespace Stuntfield.Game.Content;
 /// <summary>The level's screen: countdown lights, loading screen, timer bar and clock, drive controls, objective panels, hints and button groups.</summary>
 internal static class GameplayHud
 {
-    private static readonly Color Panel = new(20, 26, 48, 225);
+    internal static readonly Color Panel = new(20, 26, 48, 225);
 
     /// <summary>Fills the controller's and the spawner's screen objects on a new canvas.</summary>
     public static void Build(Scene scene, GamePlayScript_Handler controller, VehicleMenu spawner)
@@ -19,11 +19,11 @@ internal static class GameplayHud
         canvas.AddComponent<Canvas>();
         var ui = canvas.Transform;
 
-        var upper = Box(scene, ui, "uperBar", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(520, 64), Panel);
+        var upper = Box(scene, ui, "uperBar", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(840, 84), Panel);
         controller.uperBar = upper;
-        controller.filler = Box(scene, upper.Transform, "filler", new Vector2(0.5f, 0), new Vector2(0, 8), new Vector2(480, 12), new Color(90, 220, 120));
-        controller.filler.GetComponent<Image>()!.Fill = ImageFill.Horizontal;
         spawner.TimerText = Label(scene, upper.Transform, "TimerText", "00 : 00", 34, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(300, 40));
+        controller.timeTicker = spawner.TimerText.Object;
+        controller.filler = GameplayTimerBar.Build(scene, upper.Transform, controller);
         controller.CurrentLevelNumber = Label(scene, ui, "CurrentLevelNumber", "", 28, new Vector2(0, 1), new Vector2(24, -24), new Vector2(320, 40));
 
         controller.ready = Box(scene, ui, "ready", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(160, 160), Color.White).GetComponent<Image>();
@@ -50,11 +50,7 @@ internal static class GameplayHud
         controller.WatchVideoDialogue_Nos = Hidden(Dialog(scene, ui, "WatchVideoDialogue_Nos", "More boost?", controller.SkipButton_NosDuialgue));
         controller.WatchVideoDialogue_Revive = Hidden(Dialog(scene, ui, "WatchVideoDialogue_Revive", "Revive?", null));
         controller.pause_dailoug = Hidden(Dialog(scene, ui, "pause_dailoug", "PAUSED", controller.restart_game_play));
-        var complete = Hidden(Dialog(scene, ui, "level_complete", "LEVEL COMPLETE", null));
-        controller.star1 = Box(scene, complete.Transform, "star1", new Vector2(0.5f, 0.5f), new Vector2(-90, 20), new Vector2(64, 64), new Color(255, 210, 40));
-        controller.star2 = Box(scene, complete.Transform, "star2", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(64, 64), new Color(255, 210, 40));
-        controller.star3 = Box(scene, complete.Transform, "star3", new Vector2(0.5f, 0.5f), new Vector2(90, 20), new Vector2(64, 64), new Color(255, 210, 40));
-        controller.nextButton = Box(scene, complete.Transform, "nextButton", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 60), new Color(60, 170, 90));
+        GameplayCompletion.Build(scene, ui, controller);
 
         var loading = Box(scene, ui, "loadingScreenObject", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720), new Color(10, 14, 30));
         Label(scene, loading.Transform, "Title", "STUNTFIELD", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(800, 100));
@@ -79,13 +75,13 @@ internal static class GameplayHud
         return new Sprite($"light {color}", new Texture(size, size, pixels));
     }
 
-    private static SceneObject Hidden(SceneObject item)
+    internal static SceneObject Hidden(SceneObject item)
     {
         item.SetActive(false);
         return item;
     }
 
-    private static SceneObject Box(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    internal static SceneObject Box(Scene scene, Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var box = scene.CreateObject(name, parent);
         box.AddComponent<RectTransform>().Place(anchor, position, size, pivot: anchor);
@@ -93,14 +89,14 @@ internal static class GameplayHud
         return box;
     }
 
-    private static Text Label(Scene scene, Transform parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 area, Color? color = null)
+    internal static Text Label(Scene scene, Transform parent, string name, string text, float size, Vector2 anchor, Vector2 position, Vector2 area, Color? color = null)
     {
         var label = scene.CreateObject(name, parent);
         label.AddComponent<RectTransform>().Place(anchor, position, area, pivot: anchor);
         return label.AddComponent(new Text { Value = text, FontSize = size, Color = color ?? Color.White });
     }
 
-    private static SceneObject ButtonGroup(Scene scene, Transform parent, string name, string caption, Vector2 fromTopRight, Action click)
+    internal static SceneObject ButtonGroup(Scene scene, Transform parent, string name, string caption, Vector2 fromTopRight, Action click)
     {
         var group = Box(scene, parent, name, new Vector2(1, 1), fromTopRight, new Vector2(150, 52), Panel);
         group.AddComponent(new Button()).Clicked.AddListener(click);
@@ -109,7 +105,7 @@ internal static class GameplayHud
     }
 
     /// <summary>A centred panel with a message and, when it has an action, an OK button that runs it.</summary>
-    private static SceneObject Dialog(Scene scene, Transform parent, string name, string message, Action? ok)
+    internal static SceneObject Dialog(Scene scene, Transform parent, string name, string message, Action? ok)
     {
         var dialog = Box(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300), Panel);
         dialog.AddComponent<UIGroup>();

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
@@ -34,7 +36,14 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         };
         CameraRig(scene, controller);
         SoundManagerBuilder.Build(scene, clips);
-        var spawner = scene.CreateObject("VehicleMenu").AddComponent(new VehicleMenu { vehicles = GameplayCars.Templates() });
+        scene.CreateObject("MyStoreHandler").AddComponent<MyStoreHandler>();
+        var spawner = scene.CreateObject("VehicleMenu").AddComponent(new VehicleMenu
+        {
+            vehicles = GameplayCars.Templates(Effect("woodShatteredParticle", ParticlePresets.Shatter(new Color(170, 120, 70))),
+                Effect("barrelShatteredParticle", ParticlePresets.Shatter(new Color(200, 60, 40)))),
+        });
+        controller.explosionParticle = Effect("explosionParticle", ParticlePresets.Explosion);
+        controller.carExplosionParticle = Effect("carExplosionParticle", ParticlePresets.Explosion);
         GameplayHud.Build(scene, controller, spawner);
         yield return 0.3f;
 
@@ -46,6 +55,14 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
 
         scene.CreateObject("GamePlayScript_Handler").AddComponent(controller);
         yield return 1f;
+    }
+
+    /// <summary>A one-shot effect template kept outside the scene, for the car's reactions to copy.</summary>
+    private static SceneObject Effect(string name, ParticleSettings settings)
+    {
+        var effect = new SceneObject(name);
+        effect.AddComponent(new ParticleEffect { Settings = settings });
+        return effect;
     }
 
     /// <summary>`mainCamera`: the rig, a pivot under it, the boost effect at child 0 of the pivot and the drawing effects camera at child 1.</summary>
@@ -62,5 +79,26 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         effects.AddComponent<ScreenFilters>();
         effects.AddComponent(new CinematicDirector { UseUnscaledTime = true }).Enabled = false;
         effects.AddComponent<AudioListener>();
+
+        // The finish effects stand ahead of the camera, so they show wherever the level's finish lies.
+        controller.finishParticles = Ahead(scene, pivot, "finishParticles", ParticlePresets.Confetti, new Vector3(0, -1, -8));
+        controller.endingFireworks = Ahead(scene, pivot, "endingFireworks", ParticlePresets.Fireworks, new Vector3(0, 4, -20));
+        var air = scene.CreateObject("mainCamera_Air");
+        air.AddComponent(new EndCamera { view = air.AddComponent(new VirtualCamera { Priority = 20 }) });
+        air.SetActive(false);
+        controller.mainCamera_Air = air;
+        var cutScenes = scene.CreateObject("cutScenes");
+        cutScenes.AddComponent(new TimelinePlayer { UseUnscaledTime = true }).Enabled = false;
+        cutScenes.SetActive(false);
+        controller.cutScenes = cutScenes;
+    }
+
+    private static SceneObject Ahead(Scene scene, SceneObject pivot, string name, ParticleSettings settings, Vector3 at)
+    {
+        var effect = scene.CreateObject(name, pivot.Transform);
+        effect.Transform.LocalPosition = at;
+        effect.AddComponent(new ParticleEffect { Settings = settings });
+        effect.SetActive(false);
+        return effect;
     }
 }

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Stuntfield.Game.Play;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Audio;
+using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Game.Content;
+
+/// <summary>
+/// The completion dialog: the level or place, rows for time, air time, hits and earnings that slide in from
+/// the right, three stars revealed one by one, and the next, replay and home buttons; plus the gift-car
+/// offers and the rate prompt it may hide or show.
+/// </summary>
+internal static class GameplayCompletion
+{
+    /// <summary>Where a row waits, off to the right, before it slides in to x = 0.</summary>
+    public const float RowStartX = 700;
+
+    private static readonly Color Row = new(34, 42, 72, 235);
+
+    public static void Build(Scene scene, Transform ui, GamePlayScript_Handler controller)
+    {
+        var dialog = GameplayHud.Box(scene, ui, "LevelCompleteCanvas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 600), GameplayHud.Panel);
+        var top = dialog.Transform;
+        GameplayHud.Label(scene, top, "Title", "LEVEL COMPLETE", 44, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(680, 56), GameplayTimerBar.Gold);
+        controller.positionText = GameplayHud.Label(scene, top, "positionText", "", 26, new Vector2(0.5f, 1), new Vector2(-120, -76), new Vector2(200, 36));
+        controller.levelNoText = GameplayHud.Label(scene, top, "levelNoText", "", 30, new Vector2(0.5f, 1), new Vector2(60, -74), new Vector2(300, 40));
+
+        controller.star1 = StarSlot(scene, top, "star1", -110);
+        controller.star2 = StarSlot(scene, top, "star2", 0);
+        controller.star3 = StarSlot(scene, top, "star3", 110);
+        var stars = scene.CreateObject("starsController", top);
+        stars.AddComponent<RectTransform>();
+        stars.AddComponent(new starFxController
+        {
+            starFX = [.. new[] { controller.star1, controller.star2, controller.star3 }.Select(slot => slot.Transform.GetChild(0).Object)],
+            starSound = stars.AddComponent(new AudioSource()),
+        });
+        controller.starsController = GameplayHud.Hidden(stars);
+
+        (controller.timeTaken, controller.timeTakenText) = RowOf(scene, top, "timeTaken", "TIME", -240);
+        controller.bestTimeTag = GameplayHud.Hidden(GameplayHud.Label(scene, controller.timeTaken.Transform, "bestTimeTag", "BEST!", 22,
+            new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(90, 30), GameplayTimerBar.Gold).Object);
+        (controller.airTime, controller.airTimeText) = RowOf(scene, top, "airTime", "AIR TIME", -296);
+        (controller.hitPoints, controller.hitPointsText) = RowOf(scene, top, "hitPoints", "HITS", -352);
+        (controller.earning, controller.earningCoinsText) = RowOf(scene, top, "earning", "COINS", -408);
+
+        controller.replayButton = Button(scene, top, "replayButton", "REPLAY", -220, controller.restart_game_play);
+        controller.homeButton = Button(scene, top, "homeButton", "HOME", 0, controller.home);
+        controller.nextButton = Button(scene, top, "nextButton", "NEXT", 220, controller.next_button_pressed);
+        controller.freeCarTag = GameplayHud.Hidden(GameplayHud.Label(scene, top, "freeCarTag", "A FREE CAR AWAITS!", 24,
+            new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(400, 30), GameplayTimerBar.Gold).Object);
+        controller.LevelCompleteCanvas = GameplayHud.Hidden(dialog);
+
+        controller.freeCarUnlockNotification1 = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification1", "A new car is yours to try!", null));
+        controller.freeCarUnlockNotification2 = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!", null));
+        controller.rate_us_dialoug = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "rate_us_dialoug", "Enjoying the game?", null));
+        controller.WatchVideoDialogue_Time = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Time", "More time?", null));
+    }
+
+    /// <summary>A dim star with its lit copy at child 0, shown by the reveal.</summary>
+    private static SceneObject StarSlot(Scene scene, Transform parent, string name, float x)
+    {
+        var slot = scene.CreateObject(name, parent);
+        slot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(x, -170), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
+        slot.AddComponent(new Image { Sprite = GameplayTimerBar.Star(GameplayTimerBar.Spent) });
+        var lit = scene.CreateObject("lit", slot.Transform);
+        lit.AddComponent<RectTransform>().Fill();
+        lit.AddComponent(new Image { Sprite = GameplayTimerBar.Star(GameplayTimerBar.Gold) });
+        lit.SetActive(false);
+        return slot;
+    }
+
+    private static (SceneObject Row, Text Value) RowOf(Scene scene, Transform parent, string name, string caption, float y)
+    {
+        var row = GameplayHud.Box(scene, parent, name, new Vector2(0.5f, 1), new Vector2(RowStartX, y), new Vector2(560, 48), Row);
+        row.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        GameplayHud.Label(scene, row.Transform, "Caption", caption, 26, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(220, 40));
+        var value = GameplayHud.Label(scene, row.Transform, "Value", "", 28, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(200, 40));
+        row.SetActive(false);
+        return (row, value);
+    }
+
+    private static SceneObject Button(Scene scene, Transform parent, string name, string caption, float x, Action click)
+    {
+        var button = GameplayHud.Box(scene, parent, name, new Vector2(0.5f, 0), new Vector2(x, 24), new Vector2(190, 60), new Color(60, 170, 90));
+        button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
+        button.AddComponent(new Button()).Clicked.AddListener(click);
+        GameplayHud.Label(scene, button.Transform, "Caption", caption, 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 60));
+        return button;
+    }
+}
