@@ -4,64 +4,77 @@ using Stuntfield.Platform.Logging;
 
 namespace Stuntfield.Platform.Desktop;
 
-/// <summary>Draws meshes with the lit shader: the sun, ambient light and distance fog; plainly, unlit, if it did not compile.</summary>
+/// <summary>
+/// Draws meshes with the lit shader: the sun, ambient light and distance fog; plainly, unlit, if it did not
+/// compile. Many placements of one mesh go in one instanced call when that variant compiled.
+/// </summary>
 internal sealed unsafe class LitPass : IDisposable
 {
-    private static readonly Vector3 NoSun = Vector3.Zero;
-
-    private readonly Raylib_cs.Material _material = Raylib.LoadMaterialDefault();
-    private readonly bool _lit;
-    private readonly int _uvOffset, _uvTiling, _unlit, _sunDirection, _sunColor, _ambient, _viewPosition, _fogColor, _fogRange;
+    private Raylib_cs.Material _material = Raylib.LoadMaterialDefault();
+    private readonly LitShader? _single, _instanced;
+    private Matrix4x4[] _placements = new Matrix4x4[64];
 
     public LitPass(Log log)
     {
-        var shader = ShaderSource.Load("lit", log);
-        _lit = shader is not null;
-        _material.Shader = shader ?? ShaderSource.Plain;
-        var s = _material.Shader;
-        (_uvOffset, _uvTiling, _unlit) = (Raylib.GetShaderLocation(s, "uvOffset"), Raylib.GetShaderLocation(s, "uvTiling"), Raylib.GetShaderLocation(s, "unlit"));
-        (_sunDirection, _sunColor, _ambient) = (Raylib.GetShaderLocation(s, "sunDirection"), Raylib.GetShaderLocation(s, "sunColor"), Raylib.GetShaderLocation(s, "ambientColor"));
-        (_viewPosition, _fogColor, _fogRange) = (Raylib.GetShaderLocation(s, "viewPosition"), Raylib.GetShaderLocation(s, "fogColor"), Raylib.GetShaderLocation(s, "fogRange"));
+        _single = LitShader.Load(log, instanced: false);
+        if (_single is not null) _instanced = LitShader.Load(log, instanced: true);
     }
 
     /// <summary>The light and fog of this frame, seen from <paramref name="eye"/>.</summary>
     public void Begin(WorldView view, Vector3 eye)
     {
-        if (!_lit) return;
-        var shader = _material.Shader;
         var sun = view.Sun;
-        Set(_sunDirection, sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward));
-        Set(_sunColor, sun is null ? NoSun : ToVector(sun.Color) * sun.Intensity);
         var settings = view.Settings;
-        Set(_ambient, settings is null ? Vector3.One : ToVector(settings.Ambient));
-        Set(_viewPosition, eye);
-        Set(_fogColor, settings is null ? Vector3.Zero : ToVector(settings.Sky.Horizon));
+        var sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        var sunColor = sun is null ? Vector3.Zero : ToVector(sun.Color) * sun.Intensity;
+        var ambient = settings is null ? Vector3.One : ToVector(settings.Ambient);
+        var fogColor = settings is null ? Vector3.Zero : ToVector(settings.Sky.Horizon);
         var fog = settings is { Fog: true } && settings.FogEnd > settings.FogStart
             ? new Vector2(settings.FogStart, 1 / (settings.FogEnd - settings.FogStart))
             : Vector2.Zero;
-        Raylib.SetShaderValue(shader, _fogRange, fog, ShaderUniformDataType.Vec2);
+        _single?.SetFrame(sunDirection, sunColor, ambient, eye, fogColor, fog);
+        _instanced?.SetFrame(sunDirection, sunColor, ambient, eye, fogColor, fog);
     }
 
     public void Draw(Raylib_cs.Mesh mesh, Rendering.Material material, Texture2D texture, Matrix4x4 placement)
     {
-        var shader = _material.Shader;
-        Raylib.SetShaderValue(shader, _uvOffset, material.TextureOffset, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _uvTiling, material.Tiling, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _unlit, material.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Texture = texture;
-        albedo.Color = material.Color.ToRaylib();
+        Use(_single, material, texture);
         // Raylib's matrices are the transpose of System.Numerics' row-vector ones.
         Raylib.DrawMesh(mesh, _material, Matrix4x4.Transpose(placement));
     }
 
+    public void Draw(Raylib_cs.Mesh mesh, Rendering.Material material, Texture2D texture, ReadOnlySpan<Matrix4x4> placements)
+    {
+        if (_instanced is null || placements.Length == 1)
+        {
+            foreach (var placement in placements)
+                Draw(mesh, material, texture, placement);
+            return;
+        }
+        if (_placements.Length < placements.Length)
+            _placements = new Matrix4x4[Math.Max(placements.Length, _placements.Length * 2)];
+        for (var i = 0; i < placements.Length; i++)
+            _placements[i] = Matrix4x4.Transpose(placements[i]);
+        Use(_instanced, material, texture);
+        fixed (Matrix4x4* first = _placements)
+            Raylib.DrawMeshInstanced(mesh, _material, first, placements.Length);
+    }
+
     public void Dispose()
     {
-        if (_lit) Raylib.UnloadShader(_material.Shader);
+        _single?.Dispose();
+        _instanced?.Dispose();
         Raylib.MemFree(_material.Maps);
     }
 
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(_material.Shader, location, value, ShaderUniformDataType.Vec3);
+    private void Use(LitShader? shader, Rendering.Material material, Texture2D texture)
+    {
+        _material.Shader = shader?.Shader ?? ShaderSource.Plain;
+        shader?.SetMaterial(material);
+        ref var albedo = ref _material.Maps[(int)MaterialMapIndex.Albedo];
+        albedo.Texture = texture;
+        albedo.Color = material.Color.ToRaylib();
+    }
 
     private static Vector3 ToVector(Rendering.Color color) => new Vector3(color.R, color.G, color.B) / 255f;
 }

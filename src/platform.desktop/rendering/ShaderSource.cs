@@ -11,13 +11,11 @@ internal static class ShaderSource
 {
     /// <summary>
     /// The shader, or null with a log line when it does not compile; the caller draws plainly instead.
-    /// <paramref name="defines"/> go into the fragment shader just after its #version line.
+    /// <paramref name="defines"/> go into both stages just after their #version line.
     /// </summary>
     public static Shader? Load(string name, Log log, string defines = "")
     {
-        var fragment = Read($"{name}.frag");
-        var firstLine = fragment.IndexOf('\n') + 1;
-        var shader = Raylib.LoadShaderFromMemory(Read($"{name}.vert"), fragment.Insert(firstLine, defines));
+        var shader = Raylib.LoadShaderFromMemory(Read($"{name}.vert", defines), Read($"{name}.frag", defines));
         if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
         log.Line($"The {name} shader did not compile (see raylib's warning above); drawing without it.");
         return null;
@@ -26,11 +24,12 @@ internal static class ShaderSource
     /// <summary>Raylib's own shader: textures times colours, no light.</summary>
     public static unsafe Shader Plain => new() { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
 
-    private static string Read(string file)
+    private static string Read(string file, string defines)
     {
         using var stream = typeof(ShaderSource).Assembly.GetManifestResourceStream($"shaders/{file}")
             ?? throw new InvalidOperationException($"The shader source '{file}' is not built into the assembly.");
         using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
+        var source = reader.ReadToEnd();
+        return source.Insert(source.IndexOf('\n') + 1, defines);
     }
 }

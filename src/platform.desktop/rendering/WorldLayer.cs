@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.Rendering;
@@ -8,7 +9,7 @@ namespace Stuntfield.Platform.Desktop;
 
 /// <summary>
 /// The 3D world as seen by the active camera: opaque meshes (merged scenery, then one draw call per
-/// moving object), the sky where nothing covered it, see-through meshes back to front, particles, 3D text;
+/// moving mesh and material), the sky where nothing covered it, see-through meshes back to front, particles, 3D text;
 /// through the screen filters when any shows, or at half resolution in low detail.
 /// </summary>
 internal sealed class WorldLayer : IScreenLayer, IDisposable
@@ -17,6 +18,7 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
     private readonly StaticBatches _statics;
+    private readonly MeshGroups _moving = new();
     private readonly LitPass _lit;
     private readonly SkyPass _sky;
     private readonly ParticlePass _particles = new();
@@ -80,8 +82,10 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
             _lit.Draw(_meshes.Get(mesh), material, _textures.Get(material.Texture), Matrix4x4.Identity);
             GpuFlush.Now();
         }
-        foreach (var renderer in _view.Opaque)
-            Draw(renderer);
+        _moving.Gather(_view.Opaque);
+        foreach (var ((mesh, material), placements) in _moving.Groups)
+            if (placements.Count > 0)
+                _lit.Draw(_meshes.Get(mesh), material, _textures.Get(material.Texture), CollectionsMarshal.AsSpan(placements));
         GpuFlush.Now();
         if (_view.Settings is { } settings)
             _sky.Draw(settings.Sky, eye, camera.FieldOfView, aspect);
@@ -112,6 +116,7 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     private void Load(Engine engine)
     {
         _loaded = engine.Scenes.Active;
+        _moving.Clear();
         foreach (var scene in (ReadOnlySpan<Scene>)[engine.Scenes.Active, engine.Scenes.KeptAcrossLoads])
             foreach (var root in scene.RootObjects)
                 foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))

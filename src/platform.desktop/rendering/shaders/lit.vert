@@ -5,6 +5,9 @@ in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
 in vec4 vertexColor;
+#ifdef INSTANCED
+in mat4 instanceTransform; // repeated meshes: each instance's placement, one draw call for them all
+#endif
 
 uniform mat4 mvp;
 uniform mat4 matModel;
@@ -23,11 +26,21 @@ out vec3 fragLight;
 
 void main()
 {
-    vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+#ifdef INSTANCED
+    // The cofactor matrix is the inverse transpose times the determinant, which normalize takes out.
+    mat3 placement = mat3(instanceTransform);
+    mat3 normalMatrix = mat3(cross(placement[1], placement[2]), cross(placement[2], placement[0]), cross(placement[0], placement[1]));
+    vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * world; // here mvp is the view and projection only
+#else
+    mat3 normalMatrix = mat3(matNormal);
+    vec4 world = matModel * vec4(vertexPosition, 1.0);
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+#endif
+    vec3 normal = normalize(normalMatrix * vertexNormal);
     vec3 light = ambientColor + sunColor * max(dot(normal, -sunDirection), 0.0);
     fragLight = mix(light, vec3(1.0), unlit);
-    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    fragPosition = world.xyz;
     fragTexCoord = vertexTexCoord * uvTiling + uvOffset;
     fragColor = vertexColor;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
