@@ -7,7 +7,8 @@ namespace Stuntfield.Bench.Rendering;
 /// <summary>
 /// The drawn frame at 1280x720: the level scene's frame time divided by the lit plane's, both measured in
 /// this one run, in alternating rounds so a machine's drift touches both alike. The ratio, not the
-/// milliseconds, is what holds from machine to machine. Needs a display: run under xvfb-run.
+/// milliseconds, is what holds from machine to machine. In low detail both draw the world at half
+/// resolution. Needs a display: run under xvfb-run.
 /// </summary>
 internal static class DrawnFrameBench
 {
@@ -15,10 +16,10 @@ internal static class DrawnFrameBench
     private const int WarmUpFrames = 30;
     private const int MeasuredFrames = 120;
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, bool lowDetail)
     {
         var log = new Log(new ConsoleLogSink());
-        using var window = DesktopWindow.Open(log, new WindowSettings(VSync: false, FrameRateLimit: 0), out var whyNot);
+        using var window = DesktopWindow.Open(log, new WindowSettings(VSync: false, FrameRateLimit: 0, LowDetail: lowDetail), out var whyNot);
         if (window is null)
         {
             output.WriteLine($"drawn-frame: cannot open the window: {whyNot}");
@@ -47,6 +48,7 @@ internal static class DrawnFrameBench
 
         var plane = Percentiles.Of(times[nameof(BenchScenes.Plane)]);
         var level = Percentiles.Of(times[nameof(BenchScenes.Level)]);
+        if (lowDetail) output.WriteLine("low detail: the world at half resolution");
         output.WriteLine($"lit plane:   median {plane.Median:0.00} ms, p99 {plane.P99:0.00} ms");
         output.WriteLine($"level scene: median {level.Median:0.00} ms, p99 {level.P99:0.00} ms");
         output.WriteLine($"ratio (level / plane, medians): {level.Median / plane.Median:0.00} (aim: at most 2.0)");
