@@ -16,8 +16,9 @@ public class AdPresenterTests
         public Screen(bool shortNotices = false, float dpi = ScreenMetrics.BaseDpi)
         {
             Network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.Zero }, [new HouseAdvert("RACING", "Beat them", Color.Orange)], Log.None);
-            Engine = new Engine(Clock, input: new AdInputGate(Devices, Network));
-            Presenter = AdPresenter.Attach(Engine, new AdPresenter { Network = Network, ShortNotices = () => shortNotices, Dpi = dpi });
+            var gate = new AdInputGate(Devices, Network);
+            Engine = new Engine(Clock, input: gate);
+            Presenter = AdPresenter.Attach(Engine, new AdPresenter { Network = Network, Gate = gate, ShortNotices = () => shortNotices, Dpi = dpi });
             Frames(1);
         }
 
@@ -161,6 +162,27 @@ public class AdPresenterTests
         screen.CloseButton!.Click();
         screen.Frames(1);
         Assert.True(screen.Engine.Input.IsDown(Key.Up));
+    }
+
+    [Theory]
+    [InlineData(false, 1, true)]  // Escape before the countdown is over: the interstitial stays
+    [InlineData(false, 12, false)]
+    [InlineData(true, 1, false)]  // a rewarded video can be skipped at once, for nothing
+    public void Escape_or_the_pads_B_closes_an_advert_as_its_close_button_would(bool rewarded, int framesFirst, bool stillShowing)
+    {
+        var screen = new Screen();
+        screen.Devices.State.SetKey(Key.Escape, true); // held from before the advert: it must not count
+        screen.Show(rewarded);
+        screen.Frames(framesFirst);
+        Assert.NotNull(screen.Network.Showing);
+
+        screen.Devices.State.SetKey(Key.Escape, false);
+        screen.Frames(1);
+        screen.Devices.State.SetButton(GamepadButton.B, true);
+        screen.Frames(1);
+
+        Assert.Equal(stillShowing, screen.Network.Showing is not null);
+        if (stillShowing) Assert.False(screen.Engine.Input.IsDown(GamepadButton.B), "the game beneath saw the pad's B");
     }
 
     [Theory]

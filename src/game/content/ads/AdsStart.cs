@@ -14,12 +14,14 @@ public sealed class AdsStart(Log log)
 
     public AdNetwork Network { get; } = new(new AdNetworkSettings(), HouseAdverts.All, log);
 
-    public IInputSource Gate(IInputSource devices) => new AdInputGate(devices, Network);
+    private AdInputGate? _gate;
+
+    public IInputSource Gate(IInputSource devices) => _gate = new AdInputGate(devices, Network);
 
     /// <summary>The presenter, the ad manager and the consent dialog, into the scene that has just loaded.</summary>
     public void AddTo(Engine engine, IUrlOpener urlOpener)
     {
-        AdPresenter.Attach(engine, new AdPresenter { Network = Network, ShortNotices = static () => GameServices.Settings.GetInt(ShortNoticesKey, 0) == 1 });
+        AdPresenter.Attach(engine, new AdPresenter { Network = Network, Gate = _gate, ShortNotices = static () => GameServices.Settings.GetInt(ShortNoticesKey, 0) == 1 });
         AdsBuilder.Build(engine.Scenes.Active, Network, new AdsConfiguration(), urlOpener);
     }
 }

@@ -73,4 +73,10 @@ internal sealed class AdCard
     }
 
     public void Close() => _presenter.Dismiss(_ad, Earned);
+
+    /// <summary>Closes as a click on the close button would, if the button is there to click.</summary>
+    public void CloseIfAllowed()
+    {
+        if (_close.Object.ActiveSelf) Close();
+    }
 }

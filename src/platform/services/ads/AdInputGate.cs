@@ -3,17 +3,28 @@ namespace Stuntfield.Platform.Services.Ads;
 /// <summary>
 /// Stands between the devices and the game: while a full-screen advert shows, the keys, the gamepad's
 /// buttons and its sticks read as released, so the game beneath gets no input. The pointer still
-/// passes, for the advert's own buttons; the advert's shade keeps it from everything beneath.
+/// passes, for the advert's own buttons; the advert's shade keeps it from everything beneath. The keys
+/// that close a dialog (Escape, Enter, Space; the pad's A, B and Start) are kept for the advert itself.
 /// </summary>
 public sealed class AdInputGate(IInputSource devices, AdNetwork network) : IInputSource
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
     private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
+    private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter, Key.Space];
+    private static readonly GamepadButton[] CloseButtons = [GamepadButton.A, GamepadButton.B, GamepadButton.Start];
+
+    private bool _closeHeld;
+
+    /// <summary>A close key or button went down this frame while an advert showed.</summary>
+    public bool CloseWentDown { get; private set; }
 
     public void Read(InputState state)
     {
         devices.Read(state);
+        var closeHeld = Array.Exists(CloseKeys, key => state.Keys[(int)key]) || Array.Exists(CloseButtons, button => state.Buttons[(int)button]);
+        CloseWentDown = network.Showing is not null && closeHeld && !_closeHeld; // a key held from before the advert does not close it
+        _closeHeld = closeHeld;
         if (network.Showing is null) return;
         foreach (var key in Keys) state.SetKey(key, false);
         foreach (var button in Buttons) state.SetButton(button, false);

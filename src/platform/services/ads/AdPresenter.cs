@@ -33,6 +33,9 @@ public sealed class AdPresenter : Behaviour
 
     public float CloseDelaySeconds { get; init; } = 3;
 
+    /// <summary>Where the keyboard and the pad close an advert, as its close button would.</summary>
+    public AdInputGate? Gate { get; init; }
+
     public float VideoSeconds { get; init; } = 10;
 
     public float NoticeSeconds { get; init; } = 2;
@@ -84,7 +87,11 @@ public sealed class AdPresenter : Behaviour
             if (ShortNotices()) ShowNotice(showing);
             else _card = new AdCard(this, showing, Transform);
         }
-        else _card?.Update(seconds);
+        else
+        {
+            _card?.Update(seconds);
+            if (Gate is { CloseWentDown: true }) _card?.CloseIfAllowed();
+        }
     }
 
     private void ShowNotice(FullScreenAd ad)
