@@ -22,5 +22,10 @@ internal static class LevelRun
         Car = GameConstant.vehicleNo,
         LevelClock = Math.Round(level.LevelClock, 3),
         ReachedFinish = level.ReachedFinish,
+        Result = level.Result,
+        Stars = level.Stars,
+        BestTime = level.BestTime,
+        CoinsEarned = level.CoinsEarned,
+        CoinBalance = level.CoinBalance,
     };
 }

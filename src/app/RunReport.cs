@@ -26,5 +26,18 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     /// <summary>The player's car entered the finish.</summary>
     public bool? ReachedFinish { get; init; }
 
+    /// <summary>How the level ended: "completed", "failed", "timeout" or "error".</summary>
+    public string? Result { get; init; }
+
+    /// <summary>A completion: its stars, the level's best time in whole seconds and the coins it paid.</summary>
+    public int? Stars { get; init; }
+
+    public int? BestTime { get; init; }
+
+    public int? CoinsEarned { get; init; }
+
+    /// <summary>The player's coins at the end of the run.</summary>
+    public int? CoinBalance { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Game.Content.Course;
 using Stuntfield.Game.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
@@ -13,7 +14,7 @@ internal static class GameplayHud
     internal static readonly Color Panel = new(20, 26, 48, 225);
 
     /// <summary>Fills the controller's and the spawner's screen objects on a new canvas.</summary>
-    public static void Build(Scene scene, GamePlayScript_Handler controller, VehicleMenu spawner)
+    public static void Build(Scene scene, GamePlayScript_Handler controller, VehicleMenu spawner, LevelCatalog catalog)
     {
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -23,7 +24,7 @@ internal static class GameplayHud
         controller.uperBar = upper;
         spawner.TimerText = Label(scene, upper.Transform, "TimerText", "00 : 00", 34, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(300, 40));
         controller.timeTicker = spawner.TimerText.Object;
-        controller.filler = GameplayTimerBar.Build(scene, upper.Transform, controller);
+        controller.filler = GameplayTimerBar.Build(scene, upper.Transform, controller, catalog);
         controller.CurrentLevelNumber = Label(scene, ui, "CurrentLevelNumber", "", 28, new Vector2(0, 1), new Vector2(24, -24), new Vector2(320, 40));
 
         controller.ready = Box(scene, ui, "ready", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(160, 160), Color.White).GetComponent<Image>();

@@ -44,7 +44,7 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         });
         controller.explosionParticle = Effect("explosionParticle", ParticlePresets.Explosion);
         controller.carExplosionParticle = Effect("carExplosionParticle", ParticlePresets.Explosion);
-        GameplayHud.Build(scene, controller, spawner);
+        GameplayHud.Build(scene, controller, spawner, catalog);
         yield return 0.3f;
 
         var fade = scene.CreateObject("Fade", scene.RootObjects.First(o => o.Name == "Canvas").Transform);

@@ -93,9 +93,13 @@ public sealed class StarTimerBarHandler : Behaviour
     public void CheckStarGained()
     {
         var fill = starTimerFiller?.FillAmount ?? 0;
-        gaindStar = GameConstant.Mode == (int)ModeType.Racing
-            ? GameConstant.AiCarArrived switch { 0 => 3, 1 => 2, 2 => 1, _ => 0 }
-            : fill >= starPos3 ? 3 : fill >= starPos2 ? 2 : fill > starPos1 ? 1 : 0;
+        gaindStar = GameConstant.Mode switch
+        {
+            (int)ModeType.Racing => GameConstant.AiCarArrived switch { 0 => 3, 1 => 2, 2 => 1, _ => 0 },
+            // A bonus level has no allowance and hides the bar, whose fill then never leaves full: no stars.
+            (int)ModeType.BonusMode => 0,
+            _ => fill >= starPos3 ? 3 : fill >= starPos2 ? 2 : fill > starPos1 ? 1 : 0,
+        };
         modeAppend = GameConstant.ModeWord(GameConstant.Mode);
         var key = StarKey(modeAppend, selectedLevel + 1);
         GameServices.Settings.SetInt(key, Math.Max(gaindStar, GameServices.Settings.GetInt(key, 0)));

@@ -1,8 +1,11 @@
 using System.Text.Json;
 using Stuntfield.App;
 using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Core;
 using Stuntfield.Game.Tests.App;
 using Stuntfield.Game.Tests.Core;
+using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Storage;
 
 namespace Stuntfield.Game.Tests.Play;
 
@@ -21,7 +24,7 @@ public class BotRunTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels))]
-    public void The_bot_drives_every_shipped_level_to_its_finish(int mode, int level)
+    public void The_bot_drives_every_shipped_level_to_its_finish_and_through_the_completion(int mode, int level)
     {
         using var folder = new TempFolder();
         var stderr = new StringWriter();
@@ -34,6 +37,16 @@ public class BotRunTests
         Assert.Equal(level, report.GetProperty("level").GetInt32());
         Assert.True(report.GetProperty("reachedFinish").GetBoolean(), $"mode {mode} level {level}: the bot did not reach the finish");
         Assert.InRange(report.GetProperty("levelClock").GetDouble(), 1, 300);
+        Assert.Equal("completed", report.GetProperty("result").GetString());
+        var stars = report.GetProperty("stars").GetInt32();
+        Assert.InRange(stars, 0, mode == 3 ? 0 : 3);
+        Assert.Equal((int)report.GetProperty("levelClock").GetDouble(), report.GetProperty("bestTime").GetInt32());
+        var coins = report.GetProperty("coinsEarned").GetInt32();
+        Assert.Equal(coins, report.GetProperty("coinBalance").GetInt32()); // a new player starts with none
+
+        using var settings = SettingsStore.Open(folder["data/settings.db"], Log.None);
+        Assert.Equal(1, settings.GetInt($"LEVEL_STATUS_{mode}_{level}", 0));
+        Assert.Equal(stars, settings.GetInt("star" + GameConstant.ModeWord(mode) + level, -1));
     }
 
     [Theory]
