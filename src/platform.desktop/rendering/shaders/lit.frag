@@ -2,7 +2,6 @@
 in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec4 fragColor;
-in vec3 fragLight;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -16,5 +15,5 @@ void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     float fog = clamp((distance(fragPosition, viewPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
-    finalColor = vec4(mix(albedo.rgb * fragLight, fogColor, fog), albedo.a);
+    finalColor = vec4(mix(albedo.rgb, fogColor, fog), albedo.a);
 }

@@ -21,8 +21,7 @@ uniform float unlit;
 
 out vec3 fragPosition;
 out vec2 fragTexCoord;
-out vec4 fragColor;
-out vec3 fragLight;
+out vec4 fragColor; // the vertex colour already lit: one varying fewer for every triangle to set up
 
 void main()
 {
@@ -39,8 +38,7 @@ void main()
 #endif
     vec3 normal = normalize(normalMatrix * vertexNormal);
     vec3 light = ambientColor + sunColor * max(dot(normal, -sunDirection), 0.0);
-    fragLight = mix(light, vec3(1.0), unlit);
     fragPosition = world.xyz;
     fragTexCoord = vertexTexCoord * uvTiling + uvOffset;
-    fragColor = vertexColor;
+    fragColor = vec4(vertexColor.rgb * mix(light, vec3(1.0), unlit), vertexColor.a);
 }
