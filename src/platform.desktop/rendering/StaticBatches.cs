@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Platform.Desktop;
@@ -16,7 +17,7 @@ internal sealed class StaticBatches(GpuMeshes meshes)
 
     public void Update(List<MeshRenderer> renderers)
     {
-        if (renderers.SequenceEqual(_merged)) return;
+        if (CollectionsMarshal.AsSpan(renderers).SequenceEqual(CollectionsMarshal.AsSpan(_merged))) return;
         foreach (var (_, mesh) in _batches)
             meshes.Forget(mesh);
         _batches.Clear();

@@ -19,6 +19,7 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     private readonly GpuTextures _textures = new();
     private readonly StaticBatches _statics;
     private readonly MeshGroups _moving = new();
+    private readonly FarthestFirst _farFirst = new();
     private readonly LitPass _lit;
     private readonly SkyPass _sky;
     private readonly ParticlePass _particles = new();
@@ -99,7 +100,8 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     {
         var transparent = _view.Transparent;
         if (transparent.Count == 0) return;
-        transparent.Sort((a, b) => Vector3.DistanceSquared(b.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, eye)));
+        _farFirst.Eye = eye;
+        transparent.Sort(_farFirst);
         Rlgl.DisableDepthMask();
         foreach (var renderer in transparent)
             Draw(renderer);
@@ -128,5 +130,14 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
             _meshes.Mark(mesh);
         _meshes.SweepUnmarked();
         _textures.SweepUnmarked();
+    }
+
+    /// <summary>Orders see-through meshes back to front; a kept instance, so sorting allocates nothing.</summary>
+    private sealed class FarthestFirst : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye { get; set; }
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
+            Vector3.DistanceSquared(b!.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, Eye));
     }
 }
