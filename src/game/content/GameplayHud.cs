@@ -62,6 +62,23 @@ internal static class GameplayHud
         controller.loadingScreenObject = Hidden(loading);
     }
 
+    /// <summary>The course-progress track down the right edge: the player's marker and, hidden, an opponent's; built after the level controller.</summary>
+    public static void ProgressTrack(Scene scene, Transform ui)
+    {
+        var track = Box(scene, ui, "progressTrack", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(10, ProgressBar.TrackLength), Panel);
+        RectTransform Marker(string name, Color color)
+        {
+            var marker = scene.CreateObject(name, track.Transform);
+            var place = marker.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(26, 26), new Vector2(0.5f, 0.5f));
+            marker.AddComponent(new Image { Sprite = Sprites.Circle(32), Color = color });
+            return place;
+        }
+        var opponent = Marker("opponentCar", new Color(255, 90, 70));
+        opponent.Object.SetActive(false);
+        // On a root of its own after the controller's, so it first looks once the running level is known.
+        scene.CreateObject("ProgressBar").AddComponent(new ProgressBar { car = Marker("car", new Color(90, 200, 255)), opponentCar = opponent });
+    }
+
     /// <summary>A round start light of one colour, for the countdown picture.</summary>
     private static Sprite Light(Color color)
     {

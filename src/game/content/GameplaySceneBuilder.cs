@@ -47,13 +47,15 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         GameplayHud.Build(scene, controller, spawner, catalog);
         yield return 0.3f;
 
-        var fade = scene.CreateObject("Fade", scene.RootObjects.First(o => o.Name == "Canvas").Transform);
+        var canvas = scene.RootObjects.First(o => o.Name == "Canvas").Transform;
+        var fade = scene.CreateObject("Fade", canvas);
         fade.AddComponent<RectTransform>().Fill();
         var fadeImage = fade.AddComponent(new Image { Color = Color.Black.WithAlpha(0) });
         controller.LevelRefrences = GameplayLevels.Build(scene, catalog, new CourseLook(), fadeImage);
         yield return 0.9f;
 
         scene.CreateObject("GamePlayScript_Handler").AddComponent(controller);
+        GameplayHud.ProgressTrack(scene, canvas);
         yield return 1f;
     }
 

@@ -37,9 +37,11 @@ public sealed partial class FinishLineHandler
             particles.SetActive(GameConstant.AiCarArrived == 0);
             if (controller.boostEffectParent is not { } boost) yield break;
             boost.SetActive(false);
-            if (Rc_exahust is null || Rc_exaust1 is null || NosTrails is null) yield break;
+            if (Rc_exahust is null) yield break;
             Rc_exahust.SetActive(false);
+            if (Rc_exaust1 is null) yield break;
             Rc_exaust1.SetActive(false);
+            if (NosTrails is null) yield break;
             NosTrails.SetActive(false);
             Sound?.NOSSoundStop();
             StopLevel(controller);

@@ -40,7 +40,8 @@ public class BotRunTests
         Assert.Equal("completed", report.GetProperty("result").GetString());
         var stars = report.GetProperty("stars").GetInt32();
         Assert.InRange(stars, 0, mode == 3 ? 0 : 3);
-        Assert.Equal((int)report.GetProperty("levelClock").GetDouble(), report.GetProperty("bestTime").GetInt32());
+        // Whole seconds of the clock (which the report rounds to the millisecond).
+        Assert.InRange(report.GetProperty("levelClock").GetDouble() - report.GetProperty("bestTime").GetInt32(), 0, 1.001);
         var coins = report.GetProperty("coinsEarned").GetInt32();
         Assert.Equal(coins, report.GetProperty("coinBalance").GetInt32()); // a new player starts with none
 
