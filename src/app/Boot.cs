@@ -18,7 +18,7 @@ internal static class Boot
 
     /// <summary>The audio backend is made from the engine's time, which a recording backend stamps its records with.</summary>
     public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio,
-        LevelCatalog levels, string? scene = null)
+        LevelCatalog levels, string? scene = null, bool onLevel = false)
     {
         var time = new GameTime();
         var ads = new AdsStart(log);
@@ -31,7 +31,7 @@ internal static class Boot
         engine.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
         foreach (var (name, build) in RenderTestSceneBuilder.Variants)
             engine.Scenes.Register(name, build);
-        engine.Scenes.LoadNow(scene ?? GameplaySceneBuilder.SceneName);
+        engine.Scenes.LoadNow(scene ?? (onLevel ? GameplaySceneBuilder.SceneName : MainMenuSceneBuilder.SceneName));
         if (scene is null) ads.AddTo(engine, new UrlOpener(log)); // the game's own start; a named scene is a test bench
         return engine;
     }

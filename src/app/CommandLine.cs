@@ -17,7 +17,7 @@ internal static class CommandLine
         new("--seconds", "S", "stop once S seconds of game time have passed", (o, v) => o with { Seconds = Positive<double>("--seconds", v) }),
         new("--screenshot", "FILE", "save the last frame as a PNG file (needs the window)", (o, v) => o with { Screenshot = Png(v) }),
         new("--report", "FILE", "write a JSON run report: frames, wall and game seconds, frame times", (o, v) => o with { Report = v }),
-        new("--scene", "NAME", "start in the scene NAME instead of the level (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = v }),
+        new("--scene", "NAME", "start in the scene NAME instead of the menu (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = v }),
         new("--mode", "M", "play mode M (0 ramp, 1 mountain, 2 zombie, 3 bonus, 4 racing); stored for the next start",
             (o, v) => o with { Mode = NonNegative("--mode", v) }),
         new("--level", "L", "play level L of the mode (from 1); stored for the next start", (o, v) => o with { Level = Positive<int>("--level", v) }),

@@ -23,7 +23,7 @@ internal static class DirectStart
             error = $"a level file is broken: {broken.Message}";
             return null;
         }
-        if (options.Scene is not null && options.Scene != GameplaySceneBuilder.SceneName)
+        if (options.Scene is null ? !options.StartsOnLevel : options.Scene != GameplaySceneBuilder.SceneName)
         {
             error = "";
             return catalog;

@@ -32,7 +32,7 @@ internal static class GameRun
         {
             engine = Boot.Start(pacer.Clock, log, window?.Input, clips,
                 time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time), // headless: no sound, only its record
-                levels, options.Scene);
+                levels, options.Scene, options.StartsOnLevel);
         }
         catch (InvalidOperationException unbuilt) // a level that passed its checks but cannot be built
         {

@@ -37,6 +37,13 @@ public class HeadlessRunTests
         Assert.Equal(Math.Round(simSeconds / Frame) + 1, report.GetProperty("frames").GetInt32());
     }
 
+    [Theory]
+    [InlineData("--frames 5", false)]          // no options: the menu
+    [InlineData("--frames 5 --level 2", true)] // a level asked for: straight onto it
+    [InlineData("--frames 5 --bot", true)]
+    public void A_run_starts_in_the_menu_unless_a_level_is_asked_for(string args, bool onLevel) =>
+        Assert.Equal(onLevel, RunFast(args).TryGetProperty("mode", out _));
+
     [Fact]
     public void A_paced_run_keeps_to_sixty_frames_a_second()
     {
