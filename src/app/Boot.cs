@@ -18,13 +18,14 @@ internal static class Boot
 
     /// <summary>The audio backend is made from the engine's time, which a recording backend stamps its records with.</summary>
     public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio,
-        LevelCatalog levels, string? scene = null, bool onLevel = false)
+        LevelCatalog levels, string? scene = null, bool onLevel = false, TimeProvider? adTime = null)
     {
         var time = new GameTime();
-        var ads = new AdsStart(log);
+        var ads = new AdsStart(log, adTime);
         var engine = new Engine(clock, log, input is null ? null : ads.Gate(input), time);
         AudioSystem.Attach(engine, audio(time)); // before any scene, so its listeners count
-        engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(levels, clips, new DeviceInfo(log)).Build);
+        var urlOpener = new UrlOpener(log);
+        engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(levels, clips, new DeviceInfo(log), urlOpener).Build);
         engine.Scenes.Register(TitleSceneBuilder.SceneName, new TitleSceneBuilder(Version, clips).Build);
         engine.Scenes.Register(MainMenuSceneBuilder.SceneName, new MainMenuSceneBuilder(levels).Build);
         engine.Scenes.Register(CarShowroomSceneBuilder.SceneName, CarShowroomSceneBuilder.Build);
@@ -32,7 +33,7 @@ internal static class Boot
         foreach (var (name, build) in RenderTestSceneBuilder.Variants)
             engine.Scenes.Register(name, build);
         engine.Scenes.LoadNow(scene ?? (onLevel ? GameplaySceneBuilder.SceneName : MainMenuSceneBuilder.SceneName));
-        if (scene is null) ads.AddTo(engine, new UrlOpener(log)); // the game's own start; a named scene is a test bench
+        if (scene is null) ads.AddTo(engine, urlOpener); // the game's own start; a named scene is a test bench
         return engine;
     }
 }

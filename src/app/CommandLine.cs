@@ -23,6 +23,10 @@ internal static class CommandLine
         new("--level", "L", "play level L of the mode (from 1); stored for the next start", (o, v) => o with { Level = Positive<int>("--level", v) }),
         new("--car", "C", "drive car C (from 0); stored for the next start", (o, v) => o with { Car = NonNegative("--car", v) }),
         new("--bot", null, "the computer drives the level once the countdown is over", (o, _) => o with { Bot = true }),
+        new("--bot-fail", null, "the bot drives off the road into a fail zone right after the start,\n"
+            + "then takes the revive offer's video or ends at the failure dialog", (o, _) => o with { Bot = true, BotFailAfter = 0 }),
+        new("--bot-fail-after", "N", "as --bot-fail, once the bot has passed N checkpoints",
+            (o, v) => o with { Bot = true, BotFailAfter = NonNegative("--bot-fail-after", v) }),
         new("--low-detail", null, "draw the world at half resolution, for weak machines", (o, _) => o with { LowDetail = true }),
         new("--dump-settings", null, "print every setting as one JSON object and exit", (o, _) => o with { DumpSettings = true }),
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),

@@ -1,3 +1,5 @@
+using Microsoft.Extensions.Time.Testing;
+
 namespace Stuntfield.App;
 
 /// <summary>Every frame lasts exactly 1/60 s of clock time, however long it really took: as fast as it can go, and repeatable.</summary>
@@ -7,7 +9,16 @@ internal sealed class FixedStepPacer : IFramePacer
 
     private readonly ManualClock _clock = new();
 
+    private readonly FakeTimeProvider _time = new();
+
     public IClock Clock => _clock;
 
-    public void FrameDone() => _clock.Advance(FrameSeconds);
+    /// <summary>Frame by frame too, so an advert loads in as many frames as it would at the real pace.</summary>
+    public TimeProvider Time => _time;
+
+    public void FrameDone()
+    {
+        _clock.Advance(FrameSeconds);
+        _time.Advance(TimeSpan.FromSeconds(FrameSeconds));
+    }
 }

@@ -32,7 +32,7 @@ internal static class GameRun
         {
             engine = Boot.Start(pacer.Clock, log, window?.Input, clips,
                 time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time), // headless: no sound, only its record
-                levels, options.Scene, options.StartsOnLevel);
+                levels, options.Scene, options.StartsOnLevel, pacer.Time);
         }
         catch (InvalidOperationException unbuilt) // a level that passed its checks but cannot be built
         {
@@ -40,7 +40,7 @@ internal static class GameRun
             return ExitCode.LevelCannotStart;
         }
         window?.Attach(engine);
-        var level = LevelRun.Attach(engine, options.Bot);
+        var level = LevelRun.Attach(engine, options.Bot, options.BotFailAfter);
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
         var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
             .Run(() => stop.IsCancellationRequested || window is { CloseRequested: true } || options.Bot && level?.IsOver == true);

@@ -5,5 +5,8 @@ internal interface IFramePacer
 {
     IClock Clock { get; }
 
+    /// <summary>What delays outside the engine (the ad network's) count on, at the same pace as <see cref="Clock"/>.</summary>
+    TimeProvider Time { get; }
+
     void FrameDone();
 }

@@ -7,11 +7,11 @@ namespace Stuntfield.App;
 internal static class LevelRun
 {
     /// <summary>The level's outcome, or null when the run is not on a level.</summary>
-    public static LevelOutcome? Attach(Engine engine, bool bot)
+    public static LevelOutcome? Attach(Engine engine, bool bot, int? failAfter = null)
     {
         if (GamePlayScript_Handler.gph is not { currentArchitecture: not null } controller || controller.Engine != engine) return null;
         var watcher = engine.Scenes.Active.CreateObject(bot ? "Bot" : "Level Outcome");
-        if (bot) watcher.AddComponent<LevelBot>();
+        if (bot) watcher.AddComponent(new LevelBot { FailAfterCheckpoints = failAfter });
         return watcher.AddComponent<LevelOutcome>();
     }
 
@@ -27,5 +27,7 @@ internal static class LevelRun
         BestTime = level.BestTime,
         CoinsEarned = level.CoinsEarned,
         CoinBalance = level.CoinBalance,
+        AfterFall = level.AfterFall,
+        Revives = level.Revives,
     };
 }

@@ -29,6 +29,9 @@ public sealed record Options
 
     public bool Bot { get; init; }
 
+    /// <summary>Checkpoints the bot passes before it drives off the road once; null: it never does.</summary>
+    public int? BotFailAfter { get; init; }
+
     /// <summary>A level, a car or the bot was asked for: the run starts on a level rather than in the menu.</summary>
     public bool StartsOnLevel => Mode is not null || Level is not null || Car is not null || Bot;
 

@@ -11,6 +11,8 @@ internal sealed class RealTimePacer(int? framesPerSecond = null) : IFramePacer
 
     public IClock Clock => _clock;
 
+    public TimeProvider Time => TimeProvider.System;
+
     public void FrameDone()
     {
         if (framesPerSecond is not { } rate) return;

@@ -39,5 +39,11 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     /// <summary>The player's coins at the end of the run.</summary>
     public int? CoinBalance { get; init; }
 
+    /// <summary>What the last fall into a fail zone led to: "instantRevive", "videoRevive" or "failureDialog".</summary>
+    public string? AfterFall { get; init; }
+
+    /// <summary>Times the car was put back on the course after a fall.</summary>
+    public int? Revives { get; init; }
+
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 }

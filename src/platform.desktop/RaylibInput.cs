@@ -13,12 +13,18 @@ public sealed class RaylibInput : IInputSource
     private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
     private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
 
+    private bool _hadFocus;
+
     public void Read(InputState state)
     {
         foreach (var key in Keys)
             state.SetKey(key, Raylib.IsKeyDown(ToRaylib(key)));
 
         state.PointerPressed = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // A window that never had the focus (a virtual display without a window manager) cannot lose it.
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        state.WindowFocused = focused || !_hadFocus;
         state.PointerPosition = Raylib.GetMousePosition();
         state.Scroll = Raylib.GetMouseWheelMoveV();
 

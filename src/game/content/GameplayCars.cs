@@ -1,8 +1,10 @@
 using Stuntfield.Game.Content.Cars;
+using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Vehicle;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Content;
 
@@ -13,11 +15,20 @@ internal static class GameplayCars
 
     public static int Count => Shipped.Value.Cars.Count;
 
-    /// <summary>Templates kept outside the scene, copied by the car spawner, each with the handler of its trigger events.</summary>
-    public static SceneObject[] Templates(SceneObject woodPieces, SceneObject barrelPieces) =>
-        [.. CarTemplate.BuildAll(Shipped.Value).Select(car => WithEvents(car, woodPieces, barrelPieces))];
+    /// <summary>Metres from a waypoint at which the wrong-way alert counts it passed: the course's waypoints stand 8 m apart.</summary>
+    public const int WaypointPassRadius = 12;
 
-    private static SceneObject WithEvents(SceneObject car, SceneObject woodPieces, SceneObject barrelPieces)
+    /// <summary>Metres from the next waypoint beyond which driving away from it is a wrong turn.</summary>
+    public const float WrongWayDistance = 30;
+
+    /// <summary>
+    /// Templates kept outside the scene, copied by the car spawner, each with the handler of its trigger
+    /// events and the wrong-way alert writing to <paramref name="wrongWay"/>.
+    /// </summary>
+    public static SceneObject[] Templates(SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay = null) =>
+        [.. CarTemplate.BuildAll(Shipped.Value).Select(car => WithEvents(car, woodPieces, barrelPieces, wrongWay))];
+
+    private static SceneObject WithEvents(SceneObject car, SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay)
     {
         SceneObject? Part(string name) => car.Transform.Find(name)?.Object;
         var flames = car.Transform.Find(CarTemplate.ExhaustFlames);
@@ -30,6 +41,7 @@ internal static class GameplayCars
             driftReadout = car.Transform.Find(CarTemplate.Drift)?.Find(CarTemplate.DriftReadout)?.Object.GetComponent<Text3D>(),
         });
         car.AddComponent(new ConstantForce()).Enabled = false; // the pull of gravity zones, on while the car is in one
+        car.AddComponent(new WrongTurnAlert { wrongway = wrongWay, nextWaypointPassRadius = WaypointPassRadius, WorngWayValue = WrongWayDistance });
         return car;
     }
 

@@ -9,8 +9,8 @@ namespace Stuntfield.Game.Content;
 
 /// <summary>
 /// The completion dialog: the level or place, rows for time, air time, hits and earnings that slide in from
-/// the right, three stars revealed one by one, and the next, replay and home buttons; plus the gift-car
-/// offers and the rate prompt it may hide or show.
+/// the right (the earnings with a button that doubles them for a video), three stars revealed one by one,
+/// and the next, replay and home buttons.
 /// </summary>
 internal static class GameplayCompletion
 {
@@ -45,6 +45,10 @@ internal static class GameplayCompletion
         (controller.airTime, controller.airTimeText) = RowOf(scene, top, "airTime", "AIR TIME", -296);
         (controller.hitPoints, controller.hitPointsText) = RowOf(scene, top, "hitPoints", "HITS", -352);
         (controller.earning, controller.earningCoinsText) = RowOf(scene, top, "earning", "COINS", -408);
+        var doubler = GameplayHud.Box(scene, controller.earning.Transform, "watchVideoButton", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(96, 38), new Color(230, 150, 40));
+        doubler.AddComponent(new Button()).Clicked.AddListener(controller.WatchVideo_2x_Clicked);
+        GameplayHud.Label(scene, doubler.Transform, "Caption", "2X", 22, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 38));
+        controller.watchVideoButton = doubler;
 
         controller.replayButton = Button(scene, top, "replayButton", "REPLAY", -220, controller.restart_game_play);
         controller.homeButton = Button(scene, top, "homeButton", "HOME", 0, controller.home);
@@ -53,10 +57,6 @@ internal static class GameplayCompletion
             new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(400, 30), GameplayTimerBar.Gold).Object);
         controller.LevelCompleteCanvas = GameplayHud.Hidden(dialog);
 
-        controller.freeCarUnlockNotification1 = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification1", "A new car is yours to try!", null));
-        controller.freeCarUnlockNotification2 = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!", null));
-        controller.rate_us_dialoug = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "rate_us_dialoug", "Enjoying the game?", null));
-        controller.WatchVideoDialogue_Time = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Time", "More time?", null));
     }
 
     /// <summary>A dim star with its lit copy at child 0, shown by the reveal.</summary>

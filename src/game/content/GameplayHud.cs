@@ -41,17 +41,16 @@ internal static class GameplayHud
         controller.gp_3 = ButtonGroup(scene, ui, "gp_3", "RESET", new Vector2(-24, -160), controller.ResetButtonClicked);
 
         controller.Wrongturn = Hidden(Label(scene, ui, "Wrongturn", "WRONG WAY", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(600, 90), new Color(255, 70, 60)).Object);
-        controller.objectives = Hidden(Dialog(scene, ui, "objectives", "OBJECTIVES", null));
-        controller.freeModeObjective = Hidden(Dialog(scene, ui, "freeModeObjective", "FREE RIDE\nSmash boxes, collect coins, knock the pins down", controller.DisableObjective));
+        controller.objectives = Hidden(Dialog(scene, ui, "objectives", "OBJECTIVES"));
+        controller.freeModeObjective = Hidden(Dialog(scene, ui, "freeModeObjective", "FREE RIDE\nSmash boxes, collect coins, knock the pins down", ("OK", controller.DisableObjective)));
         controller.freeModeObjective.AddComponent(new Platform.Animation.Animation { UseUnscaledTime = true, PlayOnActivation = false });
-        controller.checkPointObjective = Hidden(Dialog(scene, ui, "checkPointObjective", "RACE\nPass every checkpoint and beat the other cars", controller.DisablecheckpointObjective));
-        controller.tutorialimage = Hidden(Dialog(scene, ui, "tutorialimage", "Hold the arrow keys to drive, Shift to boost", controller.TutorialOFF));
-        controller.tutorialImageCar = Hidden(Dialog(scene, ui, "tutorialImageCar", "A new car for this stretch!", controller.TutorialCarOFF));
+        controller.checkPointObjective = Hidden(Dialog(scene, ui, "checkPointObjective", "RACE\nPass every checkpoint and beat the other cars", ("OK", controller.DisablecheckpointObjective)));
+        controller.tutorialimage = Hidden(Dialog(scene, ui, "tutorialimage", "Hold the arrow keys to drive, Shift to boost", ("OK", controller.TutorialOFF)));
+        controller.tutorialImageCar = Hidden(Dialog(scene, ui, "tutorialImageCar", "A new car for this stretch!", ("OK", controller.TutorialCarOFF)));
         controller.skipbutton = Hidden(ButtonGroup(scene, ui, "skipbutton", "SKIP", new Vector2(-24, -228), controller.SkipButtonClicked));
-        controller.WatchVideoDialogue_Nos = Hidden(Dialog(scene, ui, "WatchVideoDialogue_Nos", "More boost?", controller.SkipButton_NosDuialgue));
-        controller.WatchVideoDialogue_Revive = Hidden(Dialog(scene, ui, "WatchVideoDialogue_Revive", "Revive?", null));
-        controller.pause_dailoug = Hidden(Dialog(scene, ui, "pause_dailoug", "PAUSED", controller.restart_game_play));
+        controller.wrongWayText = Label(scene, ui, "wrongway", "", 44, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(600, 60), new Color(255, 70, 60));
         GameplayCompletion.Build(scene, ui, controller);
+        GameplayDialogs.Build(scene, ui, controller);
 
         var loading = Box(scene, ui, "loadingScreenObject", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720), new Color(10, 14, 30));
         Label(scene, loading.Transform, "Title", "STUNTFIELD", 72, new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(800, 100));
@@ -122,17 +121,21 @@ internal static class GameplayHud
         return group;
     }
 
-    /// <summary>A centred panel with a message and, when it has an action, an OK button that runs it.</summary>
-    internal static SceneObject Dialog(Scene scene, Transform parent, string name, string message, Action? ok)
+    /// <summary>A centred panel with a message and a row of buttons along its foot, each named by its caption.</summary>
+    internal static SceneObject Dialog(Scene scene, Transform parent, string name, string message, params (string Caption, Action Click)[] buttons)
     {
+        const float width = 200, gap = 20;
         var dialog = Box(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300), Panel);
         dialog.AddComponent<UIGroup>();
         Label(scene, dialog.Transform, "Message", message, 32, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 160));
-        if (ok is not null)
+        var x = -(buttons.Length - 1) * (width + gap) / 2;
+        foreach (var (caption, click) in buttons)
         {
-            var button = Box(scene, dialog.Transform, "OK", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(200, 60), new Color(60, 170, 90));
-            button.AddComponent(new Button()).Clicked.AddListener(ok);
-            Label(scene, button.Transform, "Caption", "OK", 30, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 60));
+            var button = Box(scene, dialog.Transform, caption, new Vector2(0.5f, 0), new Vector2(x, 24), new Vector2(width, 60), new Color(60, 170, 90));
+            button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
+            button.AddComponent(new Button()).Clicked.AddListener(click);
+            Label(scene, button.Transform, "Caption", caption, 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 60));
+            x += width + gap;
         }
         return dialog;
     }

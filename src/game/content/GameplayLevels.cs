@@ -28,6 +28,7 @@ internal static class GameplayLevels
     private static SceneObject Level(Scene scene, LevelFile file, CourseLook look, Image fade, int mode, string name)
     {
         var course = CourseBuilder.Build(file, scene, look, name);
+        if (mode == (int)ModeType.Racing) CourseGates.Chain(scene, course);
         var root = course.Root;
         var level = root.AddComponent(new LevelArchitechture
         {

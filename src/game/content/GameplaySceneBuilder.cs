@@ -18,8 +18,11 @@ namespace Stuntfield.Game.Content;
 /// every shipped level as an inactive root, the car spawner and, last, the level controller, which picks
 /// the stored level when the scene starts.
 /// </summary>
-public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips, DeviceInfo device)
+public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips, DeviceInfo device, IUrlOpener? urlOpener = null)
 {
+    /// <summary>The game's page in the store, where the rate prompt sends the player.</summary>
+    public string StorePageUrl { get; init; } = "https://stuntfield.example/store";
+
     public const string SceneName = GamePlayScript_Handler.GameplayScene;
 
     /// <summary>Cars the player can drive, by id from 0.</summary>
@@ -32,19 +35,19 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         var controller = new GamePlayScript_Handler
         {
             device = device,
+            urlOpener = urlOpener,
+            storePageUrl = StorePageUrl,
             countDownSounds = [clips[ClipNames.CountdownBeep], clips[ClipNames.CountdownBeep], clips[ClipNames.CountdownBeep], clips[ClipNames.CountdownGo]],
         };
         CameraRig(scene, controller);
         SoundManagerBuilder.Build(scene, clips);
         scene.CreateObject("MyStoreHandler").AddComponent<MyStoreHandler>();
-        var spawner = scene.CreateObject("VehicleMenu").AddComponent(new VehicleMenu
-        {
-            vehicles = GameplayCars.Templates(Effect("woodShatteredParticle", ParticlePresets.Shatter(new Color(170, 120, 70))),
-                Effect("barrelShatteredParticle", ParticlePresets.Shatter(new Color(200, 60, 40)))),
-        });
+        var spawner = scene.CreateObject("VehicleMenu").AddComponent(new VehicleMenu());
         controller.explosionParticle = Effect("explosionParticle", ParticlePresets.Explosion);
         controller.carExplosionParticle = Effect("carExplosionParticle", ParticlePresets.Explosion);
         GameplayHud.Build(scene, controller, spawner, catalog);
+        spawner.vehicles = GameplayCars.Templates(Effect("woodShatteredParticle", ParticlePresets.Shatter(new Color(170, 120, 70))),
+            Effect("barrelShatteredParticle", ParticlePresets.Shatter(new Color(200, 60, 40))), controller.wrongWayText);
         yield return 0.3f;
 
         var canvas = scene.RootObjects.First(o => o.Name == "Canvas").Transform;

@@ -59,7 +59,10 @@ public sealed partial class GamePlayScript_Handler : Behaviour
     public SceneObject? tutorialimage, tutorialImageCar;
     public SceneObject? gp_1, gp_2, gp_3;
     public SceneObject? freeModeObjective, checkPointObjective, objectives, uperBar, filler, Wrongturn;
-    public SceneObject? pause_dailoug;
+    public SceneObject? pause_dailoug, positionSavedText;
+
+    /// <summary>The wrong-way warning the player's car writes to.</summary>
+    public Text? wrongWayText;
     public bool isTestingMode;
     public int testingCarId;
 
@@ -154,7 +157,7 @@ public sealed partial class GamePlayScript_Handler : Behaviour
 
     protected override void Frame()
     {
-        if (Input.BackWentDown && !level_complete_or_fail_event) pause_game_play();
+        PauseKeys();
         if (level_complete_test)
         {
             level_complete_test = false;

@@ -99,6 +99,7 @@ public sealed class LevelArchitechture : Behaviour
         if (isBonusLevel)
         {
             controller.uperBar?.SetActive(false);
+            controller.wrongWayText?.Object.SetActive(false); // a free ride has no wrong way
             if (pins is not null && spawnPointPins is not null)
             {
                 pin = Engine.Instantiate(pins, spawnPointPins.Position, spawnPointPins.Rotation);

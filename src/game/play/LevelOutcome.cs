@@ -1,25 +1,36 @@
 using Stuntfield.Game.Core;
 using Stuntfield.Platform;
+using Stuntfield.Platform.Physics;
+using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Play;
 
 /// <summary>
-/// How the running level went so far, for the run report: the clock, whether the car reached the finish or
-/// fell out, and once the completion dialog has revealed its stars, what the completion earned.
+/// How the running level went so far, for the run report: the clock, whether the car reached the finish,
+/// what became of it after a fall, and once the completion dialog has revealed its stars, what the
+/// completion earned.
 /// </summary>
 public sealed class LevelOutcome : Behaviour
 {
     private FinishWatch? _watch;
+    private bool _frozen, _offered;
+    private string? _afterFall;
 
     public bool ReachedFinish => _watch?.ReachedFinish == true;
 
-    public bool Failed => _watch?.Failed == true;
+    /// <summary>The failure dialog is open: the level is over.</summary>
+    public bool Failed => GamePlayScript_Handler.gph?.level_fail is { ActiveSelf: true };
 
     /// <summary>The completion dialog is open and its star reveal is over: the coins are paid and the records written.</summary>
     public bool Completed => GamePlayScript_Handler.gph is { levelComplete: true } controller
         && controller.starsController?.GetComponent<starFxController>() is { isEnd: true };
 
     public bool IsOver => Completed || Failed;
+
+    /// <summary>What the last fall led to: "instantRevive", "videoRevive" or "failureDialog"; null without a fall.</summary>
+    public string? AfterFall => Failed ? "failureDialog" : _afterFall;
+
+    public int Revives { get; private set; }
 
     public float LevelClock => VehicleMenu.VM?.currentTime ?? 0;
 
@@ -42,5 +53,17 @@ public sealed class LevelOutcome : Behaviour
     {
         if (_watch is null && VehicleMenu.VM?.newVehicle is { } car)
             _watch = car.GetComponent<FinishWatch>() ?? car.AddComponent(new FinishWatch());
+        if (GamePlayScript_Handler.gph is not { } controller) return;
+        _offered |= controller.WatchVideoDialogue_Revive is { ActiveSelf: true };
+        if (controller.level_complete_or_fail_event) return;
+        // A fall freezes the car where it is; a revive lets it go again at a checkpoint.
+        var frozen = CarController.Instance?.Object.GetComponent<RigidBody>()?.IsKinematic == true;
+        if (_frozen && !frozen)
+        {
+            _afterFall = _offered ? "videoRevive" : "instantRevive";
+            Revives++;
+            _offered = false;
+        }
+        _frozen = frozen;
     }
 }

@@ -37,6 +37,9 @@ public sealed class Input(IInputSource source)
 
     public bool GamepadConnected => _now.GamepadConnected;
 
+    /// <summary>The window lost the focus this frame (another window was chosen); a window never focused loses nothing.</summary>
+    public bool WindowFocusLost => _before.WindowFocused && !_now.WindowFocused;
+
     public bool IsDown(GamepadButton button) => _now.Buttons[(int)button];
 
     public bool WentDown(GamepadButton button) => _now.Buttons[(int)button] && !_before.Buttons[(int)button];

@@ -20,6 +20,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The window has the keyboard focus; sources without a window leave it so.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 
     public void SetButton(GamepadButton button, bool down) => Buttons[(int)button] = down;
@@ -35,5 +38,6 @@ public sealed class InputState
         other.PointerPosition = PointerPosition;
         other.Scroll = Scroll;
         other.GamepadConnected = GamepadConnected;
+        other.WindowFocused = WindowFocused;
     }
 }

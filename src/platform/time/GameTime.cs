@@ -37,8 +37,16 @@ public sealed class GameTime
         }
     }
 
+    /// <summary>
+    /// The game is behind something that has the screen to itself (a full-screen advert), as a phone app is
+    /// while another app is in front: game time stands still, whatever the scale; real time runs on.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Game seconds of this frame; inside a physics step, the physics step.</summary>
-    public float DeltaTime => InPhysicsStep ? PhysicsStep : _frameDelta * _timeScale;
+    public float DeltaTime => InPhysicsStep ? PhysicsStep : _frameDelta * RunningScale;
+
+    private float RunningScale => Suspended ? 0 : _timeScale;
 
     /// <summary>Real seconds of this frame, whatever the time scale.</summary>
     public float UnscaledDeltaTime => _frameDelta;
@@ -65,8 +73,8 @@ public sealed class GameTime
         _lastClockSeconds = clockSeconds;
         _frameDelta = (float)delta;
         RealTime += delta;
-        Time += delta * _timeScale;
-        _physicsBacklog += delta * _timeScale;
+        Time += delta * RunningScale;
+        _physicsBacklog += delta * RunningScale;
         FrameCount++;
     }
 

@@ -30,21 +30,13 @@ public class CourseBuilderTests
         new TrackPiece { Kind = "curve", Angle = 60, Radius = 40, Bank = 8 },
         new TrackPiece { Kind = "straight", Length = 30 });
 
-    /// <summary>Writes down every trigger the car enters.</summary>
-    private sealed class TriggerLog : Behaviour
-    {
-        public List<string> Entered { get; } = [];
-
-        protected override void TriggerEntered(Collider other) => Entered.Add(other.Object.Tag);
-    }
-
     [Fact]
     public void A_course_carries_its_tagged_objects_and_a_waypoint_path_to_the_finish()
     {
         var game = new GameFixture();
         var course = CourseBuilder.Build(Jump, game.Engine.Scenes.Active, Look, "Level 1");
 
-        string[] tags = ["Levelcomplete", "FinishTrigger", "LevelFail", "CheckPoint", "NosPickUp", "WoodBox", "tutorial"];
+        string[] tags = ["Levelcomplete", "FinishTrigger", "CheckPoint", "NosPickUp", "WoodBox", "tutorial"];
         foreach (var tag in tags)
             Assert.NotNull(game.Engine.FindWithTag(tag));
         Assert.Equal("Passed", course.Checkpoints[0].Transform.GetChild(0).Object.Name);
@@ -52,7 +44,41 @@ public class CourseBuilderTests
 
         var last = course.Waypoints[course.Waypoints.Count - 1].Position;
         Assert.True(Vector3.Distance(course.Finish.Transform.Position, last) < CourseBuilder.RunOut, "the path runs past the finish");
-        Assert.True(game.Engine.FindWithTag("LevelFail")!.Transform.Position.Y < -CourseBuilder.FailDepth + 1);
+        // One fail zone a stretch: up to the checkpoint it puts the car back at the start, after it at the checkpoint.
+        Assert.Equal([course.SpawnPoint, course.Checkpoints[0].Transform], course.FailZones.Select(zone => zone.forceRespawnPoint));
+        Assert.All(course.FailZones, zone => Assert.True(zone.Transform.Position.Y <= -CourseFailZones.Depth + 1));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void Wherever_a_car_leaves_the_road_it_falls_into_a_fail_zone(int mode, int number)
+    {
+        var level = ShippedLevels.Catalog.Levels(mode)[number]!;
+        var game = new GameFixture();
+        var course = CourseBuilder.Build(level, game.Engine.Scenes.Active, Look, level.Name);
+        var boxes = course.FailZones.Select(zone => (zone.Transform, zone.Object.GetComponent<BoxCollider>()!)).ToList();
+        var depth = course.FailZones[0].Transform.Position.Y;
+
+        // Off either edge, and out beyond the ends and the outside of every bend.
+        for (var d = -20f; d <= course.Path.Length + CourseBuilder.RunOut + 20; d += 4)
+        {
+            var frame = course.Path.At(d);
+            var along = d < 0 ? d : Math.Max(0, d - course.Path.Length);
+            foreach (var side in new[] { -1f, 1f })
+                foreach (var off in new[] { frame.Width / 2 + 2, frame.Width / 2 + 30 })
+                {
+                    var point = frame.Position + frame.Forward * along + frame.Right * (side * off);
+                    var below = new Vector3(point.X, depth, point.Z);
+                    Assert.True(boxes.Exists(b => Inside(b.Item1, b.Item2, below)), $"{level.Name}: nothing below {point} ({d:0} m along)");
+                }
+        }
+    }
+
+    private static bool Inside(Transform zone, BoxCollider box, Vector3 world)
+    {
+        var local = zone.InverseTransformPoint(world) - box.Center;
+        var half = box.Size / 2;
+        return MathF.Abs(local.X) <= half.X && MathF.Abs(local.Y) <= half.Y && MathF.Abs(local.Z) <= half.Z;
     }
 
     [Fact]
@@ -88,7 +114,7 @@ public class CourseBuilderTests
             game.Frames(1);
 
         Assert.Contains("Levelcomplete", log.Entered);
-        Assert.DoesNotContain("LevelFail", log.Entered);
+        Assert.DoesNotContain(TriggerLog.FailZone, log.Entered);
         Assert.Equal(["tutorial", "NosPickUp", "CheckPoint"], log.Entered.Where(t => t is "tutorial" or "NosPickUp" or "CheckPoint"));
     }
 }

@@ -18,13 +18,6 @@ public class LevelPlaythroughTests(ITestOutputHelper output)
 
     private static readonly CourseLook Look = new();
 
-    private sealed class TriggerLog : Behaviour
-    {
-        public List<string> Entered { get; } = [];
-
-        protected override void TriggerEntered(Collider other) => Entered.Add(other.Object.Tag);
-    }
-
     [Theory]
     [MemberData(nameof(ShippedLevels.Driven), MemberType = typeof(ShippedLevels))]
     public void A_driver_on_the_waypoints_finishes_in_time(int mode, int number)
@@ -41,11 +34,11 @@ public class LevelPlaythroughTests(ITestOutputHelper output)
         game.Engine.Scenes.Active.Add(car);
 
         var frames = 0;
-        for (; frames < level.Timer.Allowance / Step && !log.Entered.Contains("Levelcomplete") && !log.Entered.Contains("LevelFail"); frames++)
+        for (; frames < level.Timer.Allowance / Step && !log.Entered.Contains("Levelcomplete") && !log.Entered.Contains(TriggerLog.FailZone); frames++)
             game.Frames(1, Step);
 
         output.WriteLine($"{level.Name}: {frames * Step:0.0} s to {driver.WaypointsPassed * CourseBuilder.WaypointSpacing:0} m of {course.Path.Length:0} m; perfect {level.Timer.Perfect} s, allowance {level.Timer.Allowance} s");
-        Assert.DoesNotContain("LevelFail", log.Entered);
+        Assert.DoesNotContain(TriggerLog.FailZone, log.Entered);
         Assert.Contains("Levelcomplete", log.Entered);
     }
 }

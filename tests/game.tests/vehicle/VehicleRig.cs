@@ -19,9 +19,9 @@ internal sealed class VehicleRig
 {
     private static readonly ClipLibrary Clips = ClipLibrary.Synthesise();
 
-    public VehicleRig(int mode = 0, bool rain = false)
+    public VehicleRig(int mode = 0, bool rain = false, int level = 1)
     {
-        Level = new LevelRig(mode, configure: level => level.isRain = rain);
+        Level = new LevelRig(mode, level, configure: level => level.isRain = rain);
         Speakers = new RecordingAudioBackend(Engine.Time);
         AudioSystem.Attach(Engine, Speakers);
         SoundManagerBuilder.Build(Scene, Clips);

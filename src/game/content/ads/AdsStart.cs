@@ -6,13 +6,13 @@ using Stuntfield.Platform.Services.Ads;
 
 namespace Stuntfield.Game.Content.Ads;
 
-/// <summary>The adverts of one run: the network, the gate it puts before the devices, and what it adds to the first scene.</summary>
-public sealed class AdsStart(Log log)
+/// <summary>The adverts of one run: the network (its delays on <c>time</c>, real time by default), the gate it puts before the devices, and what it adds to the first scene.</summary>
+public sealed class AdsStart(Log log, TimeProvider? time = null)
 {
     /// <summary>Settings-store key: 1 turns full-screen adverts into a short notice that does not stop play.</summary>
     public const string ShortNoticesKey = "adsShortNotices";
 
-    public AdNetwork Network { get; } = new(new AdNetworkSettings(), HouseAdverts.All, log);
+    public AdNetwork Network { get; } = new(new AdNetworkSettings(), HouseAdverts.All, log, time);
 
     private AdInputGate? _gate;
 

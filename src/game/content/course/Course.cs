@@ -1,3 +1,4 @@
+using Stuntfield.Game.CourseObjects;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Vehicles;
@@ -17,6 +18,11 @@ public sealed record Course(
     IReadOnlyList<SceneObject> Checkpoints,
     CoursePath Path)
 {
+    /// <summary>The finish line's trigger, tagged "Levelcomplete".</summary>
+    public SceneObject FinishLine { get; init; } = null!;
+
+    public IReadOnlyList<CheckPoint_Respawn> FailZones { get; init; } = [];
+
     public IReadOnlyList<Transform> FreeSpawnPoints { get; init; } = [];
 
     public IReadOnlyList<Transform> OpponentStarts { get; init; } = [];

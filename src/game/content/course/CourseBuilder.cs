@@ -8,7 +8,7 @@ namespace Stuntfield.Game.Content.Course;
 
 /// <summary>
 /// Turns a level file into a level root: the road piece by piece (drawn and solid), the finish line with
-/// the run-out behind it, checkpoints, props, a fail zone under everything, the waypoints along the
+/// the run-out behind it, checkpoints, props, fail zones under and beside the road, the waypoints along the
 /// path, the spawn point and the start grid, and what the level's kind adds: terrain with the painted
 /// level number, the bonus arena with its spawn points, the opening fly-through and the sun. Course
 /// objects carry the tags the car reacts to.
@@ -21,9 +21,6 @@ public static class CourseBuilder
     /// <summary>Metres between waypoints: close enough for the driver to follow curves.</summary>
     public const float WaypointSpacing = 8;
 
-    /// <summary>How far below the lowest road the fail zone waits.</summary>
-    public const float FailDepth = 25;
-
     public static Course Build(LevelFile level, Scene scene, CourseLook look, string rootName)
     {
         var path = CoursePath.Of(level);
@@ -35,15 +32,18 @@ public static class CourseBuilder
             if (kind is "gap" || length <= 0) continue;
             AddRoad(scene, road.Transform, $"{i} {kind}", RoadStrip.Build(path, start, length, kind == "curve"), look.For(kind));
         }
-        var finish = AddFinish(scene, root.Transform, path, look);
+        var (finish, line) = AddFinish(scene, root.Transform, path, look);
         var checkpoints = level.Checkpoints.Select((at, i) => CourseProps.Checkpoint(scene, root.Transform, path.At(at), i, look)).ToList();
         foreach (var prop in level.Props)
             CourseProps.Add(scene, root.Transform, prop, path.At(prop.At), look);
-        AddFailZone(scene, root.Transform, path);
 
         var (spawn, opponents) = CourseStarts.Grid(scene, root.Transform, path, level.Opponents.Count);
+        var failZones = CourseFailZones.Build(scene, root.Transform, path, path.Length + RunOut,
+            [spawn, .. checkpoints.Select(c => c.Transform)], level.Checkpoints);
         var course = new Course(root, spawn, AddWaypoints(scene, root.Transform, path, CourseStarts.GridDepth(level.Opponents.Count)), finish, checkpoints, path)
         {
+            FinishLine = line,
+            FailZones = failZones,
             OpponentStarts = opponents,
             FreeSpawnPoints = CourseStarts.Free(scene, root.Transform, path, level.FreeSpawns),
             FlyThrough = level.Cutscene?.FlyThrough is { } flight ? CourseFlyThrough.Build(scene, root.Transform, flight, path) : [],
@@ -74,7 +74,8 @@ public static class CourseBuilder
         collider.SetMesh(slab.Vertices, slab.Triangles);
     }
 
-    private static SceneObject AddFinish(Scene scene, Transform parent, CoursePath path, CourseLook look)
+    /// <summary>The finish: its banner and posts, and under a holder of its own the line's trigger, which racing levels make their last gate.</summary>
+    private static (SceneObject Finish, SceneObject Line) AddFinish(Scene scene, Transform parent, CoursePath path, CourseLook look)
     {
         var line = path.End;
         var runOut = CoursePath.Of(new LevelFile
@@ -88,7 +89,9 @@ public static class CourseBuilder
         AddRoad(scene, parent, "run-out", RoadStrip.Build(runOut, 0, RunOut, curved: false), look.Road);
 
         var finish = Placed(scene, parent, "Finish", line, Vector3.Zero);
-        Trigger(finish, "Levelcomplete", new Vector3(line.Width + 4, 8, 1.5f), new Vector3(0, 4, 0));
+        var gate = scene.CreateObject("FinishGate", finish.Transform);
+        var trigger = scene.CreateObject("Line", gate.Transform);
+        Trigger(trigger, "Levelcomplete", new Vector3(line.Width + 4, 8, 1.5f), new Vector3(0, 4, 0));
         var banner = scene.CreateObject("Banner", finish.Transform);
         banner.Transform.LocalPosition = new Vector3(0, 6.5f, 0);
         banner.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(line.Width + 2, 1.5f, 0.3f)), Material = look.Finish });
@@ -100,21 +103,7 @@ public static class CourseBuilder
         }
         var behind = Placed(scene, parent, "FinishTrigger", runOut.At(RunOut / 2), Vector3.Zero);
         Trigger(behind, "FinishTrigger", new Vector3(line.Width + 4, 8, 1.5f), new Vector3(0, 4, 0));
-        return finish;
-    }
-
-    private static void AddFailZone(Scene scene, Transform parent, CoursePath path)
-    {
-        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        for (var d = 0f; d <= path.Length + RunOut; d += WaypointSpacing)
-        {
-            var p = d <= path.Length ? path.At(d).Position : path.End.Position + path.End.Forward * (d - path.Length);
-            (min, max) = (Vector3.Min(min, p), Vector3.Max(max, p));
-        }
-        var margin = new Vector3(80, 0, 80);
-        var zone = scene.CreateObject("FailZone", parent);
-        zone.Transform.LocalPosition = new Vector3((min.X + max.X) / 2, min.Y - FailDepth, (min.Z + max.Z) / 2);
-        Trigger(zone, "LevelFail", new Vector3(max.X - min.X, 10, max.Z - min.Z) + margin * 2, Vector3.Zero);
+        return (finish, trigger);
     }
 
     /// <summary>The path from just ahead of the start grid, so no car starts past its first waypoint.</summary>
@@ -127,7 +116,8 @@ public static class CourseBuilder
         {
             var d = Math.Min(first + (i - 1) * WaypointSpacing, path.Length + RunOut / 2);
             var at = d <= path.Length ? path.At(d) : path.End with { Position = path.End.Position + path.End.Forward * (d - path.Length) };
-            scene.CreateObject($"Waypoint {i:000}", container.Transform).Transform.LocalPosition = at.Position + Vector3.UnitY * 0.5f;
+            // Turned with the road, so a gate put on a waypoint stands across it.
+            scene.CreateObject($"Waypoint {i:000}", container.Transform).Transform.SetPositionAndRotation(at.Position + Vector3.UnitY * 0.5f, at.Rotation);
         }
         return container.AddComponent<WaypointContainer>();
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Game.CourseObjects;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
@@ -8,20 +9,27 @@ namespace Stuntfield.Game.Content.Course;
 /// <summary>The course objects placed along a path: checkpoints and the props of a level file, each with its tag.</summary>
 internal static class CourseProps
 {
+    /// <summary>Metres above the road of a checkpoint's own place: where a revive puts the car, as the spawn point does.</summary>
+    public const float RespawnHeight = 1;
+
     /// <summary>
     /// A checkpoint: an arch over the road, its first child the flag shown once it is passed, its trigger
-    /// tagged "CheckPoint" on a child of its own.
+    /// tagged "CheckPoint" on a child of its own beside the trigger that saves the position.
     /// </summary>
     public static SceneObject Checkpoint(Scene scene, Transform parent, PathFrame frame, int index, CourseLook look)
     {
-        var checkpoint = CourseBuilder.Placed(scene, parent, $"Checkpoint {index + 1}", frame, Vector3.Zero);
+        var checkpoint = CourseBuilder.Placed(scene, parent, $"Checkpoint {index + 1}", frame, new Vector3(0, RespawnHeight, 0));
         var flag = scene.CreateObject("Passed", checkpoint.Transform);
-        flag.Transform.LocalPosition = new Vector3(frame.Width / 2 + 1, 8, 0);
+        flag.Transform.LocalPosition = new Vector3(frame.Width / 2 + 1, 8 - RespawnHeight, 0);
         flag.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(2, 1.2f, 0.1f)), Material = look.Flag });
         flag.SetActive(false);
-        CourseBuilder.Trigger(scene.CreateObject("Trigger", checkpoint.Transform), "CheckPoint", new Vector3(frame.Width + 4, 8, 2), new Vector3(0, 4, 0));
+        var (size, centre) = (new Vector3(frame.Width + 4, 8, 2), new Vector3(0, 4 - RespawnHeight, 0));
+        CourseBuilder.Trigger(scene.CreateObject("Trigger", checkpoint.Transform), "CheckPoint", size, centre);
+        var save = scene.CreateObject("PositionSave", checkpoint.Transform);
+        save.AddComponent(new BoxCollider { Size = size, Center = centre, IsTrigger = true });
+        save.AddComponent(new GetCheckPoint { position = checkpoint.Transform });
         var arch = scene.CreateObject("Arch", checkpoint.Transform);
-        arch.Transform.LocalPosition = new Vector3(0, 6, 0);
+        arch.Transform.LocalPosition = new Vector3(0, 6 - RespawnHeight, 0);
         arch.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(frame.Width + 2, 0.6f, 0.6f)), Material = look.Checkpoint });
         foreach (var side in new[] { -1f, 1f })
         {

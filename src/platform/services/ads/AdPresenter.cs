@@ -9,6 +9,7 @@ namespace Stuntfield.Platform.Services.Ads;
 /// as labelled strips at their requested place and size (density-independent units times the screen's
 /// dpi / 160), full-screen adverts as an <see cref="AdCard"/>. With <see cref="ShortNotices"/> on, a
 /// full-screen advert is only a short notice that takes no taps, and it ends at once as if watched.
+/// Game time stands still while a full-screen advert shows, as a phone suspends a game behind one.
 /// Keeps the network's screen up to date with the window. Lives across scene loads.
 /// </summary>
 public sealed class AdPresenter : Behaviour
@@ -43,6 +44,17 @@ public sealed class AdPresenter : Behaviour
     /// <summary>The card on screen, or null.</summary>
     internal AdCard? Card => _card;
 
+    /// <summary>
+    /// Closes the advert on screen once it has run its course, as a patient player would: a rewarded video
+    /// once its reward is earned, an interstitial once its close button is there. False while there is none.
+    /// </summary>
+    public bool CloseWhenDone()
+    {
+        if (_card is not { RunItsCourse: true } card) return false;
+        card.Close();
+        return true;
+    }
+
     /// <summary>Puts <paramref name="presenter"/> on an object kept across scene loads, with a canvas above every other.</summary>
     public static AdPresenter Attach(Engine engine, AdPresenter presenter)
     {
@@ -62,6 +74,7 @@ public sealed class AdPresenter : Behaviour
         var seconds = Time.UnscaledDeltaTime;
         SyncBanners(CanvasFit.For(window));
         SyncFullScreen(seconds);
+        Time.Suspended = Network.Showing is not null;
         if (_notice is not null && (_noticeLeft -= seconds) <= 0)
         {
             _notice.Destroy();

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Stuntfield.Game.Ads;
+using Stuntfield.Game.Play;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Game.Content;
+
+/// <summary>
+/// The dialogs over a running level: the pause menu, the failure dialog, the revive offer with its
+/// countdown ring, the boost and extra-time offers, the gift-car offers and the rate prompt. Each is a
+/// centred panel with a message and a row of buttons; the keys and the pad reach them through focus.
+/// </summary>
+internal static class GameplayDialogs
+{
+    private static readonly Color Watch = new(230, 150, 40);
+    private static readonly Color Decline = new(90, 96, 120);
+
+    public static void Build(Scene scene, Transform ui, GamePlayScript_Handler c)
+    {
+        c.pause_dailoug = Hidden(GameplayHud.Dialog(scene, ui, "pause_dailoug", "PAUSED",
+            ("RESUME", c.resume_game_play), ("REPLAY", c.restart_game_play), ("HOME", c.home)));
+        c.level_fail = Hidden(GameplayHud.Dialog(scene, ui, "level_fail", "LEVEL FAILED\nThe car is out of the course.",
+            ("REPLAY", c.restart_game_play), ("HOME", c.home)));
+        c.WatchVideoDialogue_Revive = Hidden(Revive(scene, ui, c));
+        c.WatchVideoDialogue_Nos = Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Nos", "More boost?\nWatch a video for three charges.",
+            ("WATCH", WatchFor(c.WatchVideo_Nos_Clicked, c)), ("SKIP", c.SkipButton_NosDuialgue)));
+        c.WatchVideoDialogue_Time = Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Time", "More time?",
+            ("WATCH", WatchFor(c.WatchVideo_Time_Clicked, c)), ("SKIP", c.SkipButton_Time)));
+        c.freeCarUnlockNotification1 = Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification1", "A new car is yours to try!",
+            ("TAKE IT", () => c.FreeCarUnlockButtonPressed(1)), ("LATER", c.NextLevelWithoutGift)));
+        c.freeCarUnlockNotification2 = Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!",
+            ("TAKE IT", () => c.FreeCarUnlockButtonPressed(GamePlayScript_Handler.SecondGiftCar)), ("LATER", c.NextLevelWithoutGift)));
+        c.rate_us_dialoug = Hidden(GameplayHud.Dialog(scene, ui, "rate_us_dialoug", "Enjoying the game?\nA rating helps us a lot.",
+            ("RATE", c.rateUSButton), ("NOT NOW", c.not_now_rate)));
+        c.positionSavedText = Hidden(GameplayHud.Label(scene, ui, "positionSavedText", "POSITION SAVED", 34,
+            new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(500, 50), GameplayTimerBar.Gold).Object);
+    }
+
+    /// <summary>The offer of a revive: a ring that fills over the ten seconds around the seconds left, watch and, later, no thanks.</summary>
+    private static SceneObject Revive(Scene scene, Transform ui, GamePlayScript_Handler c)
+    {
+        var offer = GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Revive", "REVIVE?\nWatch a video to carry on from the last checkpoint.",
+            ("WATCH VIDEO", c.WatchVideo_Revive_Clicked), ("NO THANKS", c.WatchVideoSkiped));
+        var ring = scene.CreateObject("ReviveRing", offer.Transform);
+        ring.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, 70), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
+        ring.AddComponent(new Image { Sprite = Sprites.Ring(128, 12), Color = Decline, RaycastTarget = false });
+        var filler = scene.CreateObject("ReviveFiller", ring.Transform);
+        filler.AddComponent<RectTransform>().Fill();
+        c.ReviveFiller = filler.AddComponent(new Image { Sprite = Sprites.Ring(128, 12), Color = Watch, Fill = ImageFill.Radial, FillOrigin = FillOrigin.Top, RaycastTarget = false });
+        c.ReviveCounter = GameplayHud.Label(scene, ring.Transform, "ReviveCounter", "10", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 60));
+        c.noThanks = offer.Transform.Find("NO THANKS")!.Object;
+        return offer;
+    }
+
+    /// <summary>Chooses the reward, then asks for the video that pays it.</summary>
+    private static Action WatchFor(Action choose, GamePlayScript_Handler c) => () =>
+    {
+        choose();
+        AdsUtility.showRewardedVideo(c);
+    };
+
+    private static SceneObject Hidden(SceneObject item) => GameplayHud.Hidden(item);
+}

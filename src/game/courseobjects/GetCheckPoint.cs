@@ -1,0 +1,30 @@
+using Stuntfield.Game.Play;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Physics;
+
+namespace Stuntfield.Game.CourseObjects;
+
+/// <summary>A position-saved trigger on the course: every active fail zone now puts the car back here.</summary>
+public sealed class GetCheckPoint : Behaviour
+{
+    /// <summary>Game seconds the "position saved" notice stays up.</summary>
+    public const float NoticeSeconds = 2;
+
+    /// <summary>Where the fail zones put the car; this trigger's own place when not set.</summary>
+    public Transform? position;
+
+    protected override void TriggerEntered(Collider other)
+    {
+        if (other.Object.Tag != CheckPoint_Respawn.PlayerTag) return;
+        if (GamePlayScript_Handler.gph?.positionSavedText is { } notice) StartSequence(ShowNotice(notice));
+        foreach (var zone in Engine.FindAll<CheckPoint_Respawn>())
+            zone.Respawn_Pos = position ?? Transform;
+    }
+
+    private static IEnumerator<Wait> ShowNotice(SceneObject notice)
+    {
+        notice.SetActive(true);
+        yield return Wait.GameSeconds(NoticeSeconds);
+        notice.SetActive(false);
+    }
+}
