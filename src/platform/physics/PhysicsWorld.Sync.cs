@@ -82,8 +82,8 @@ public sealed partial class PhysicsWorld
                 RemoveEntry(entry);
             if (!wanted)
             {
+                body.Detach(); // keeps its motion, which the removed Jitter body no longer holds
                 _world.Remove(existing);
-                body.Detach();
                 _bodies.Remove(body);
             }
         }

@@ -23,6 +23,26 @@ public class RigidBodyTests
         Assert.Equal(100, floating.Transform.Position.Y, 1e-4f);
     }
 
+    [Fact]
+    public void A_moving_body_switched_off_leaves_the_world_and_comes_back_with_its_motion()
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Body("body", Vector3.Zero, Box());
+        body.UseGravity = false;
+        body.Velocity = new Vector3(3, 0, 0);
+        scene.Step();
+
+        body.Object.SetActive(false);
+        scene.Steps(10);
+        var parked = body.Transform.Position;
+        body.Object.SetActive(true);
+        scene.Steps(10);
+
+        Assert.Equal(0.03f, parked.X, 1e-3f);
+        Assert.Equal(new Vector3(3, 0, 0), body.Velocity);
+        Assert.Equal(0.33f, body.Transform.Position.X, 1e-3f);
+    }
+
     [Theory]
     // mode, force, mass, velocity after one step (one step lasts 0.01 s)
     [InlineData(ForceMode.Force, 200, 2, 1)]
