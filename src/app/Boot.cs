@@ -14,7 +14,7 @@ internal static class Boot
     public static string Version { get; } = typeof(Boot).Assembly.GetName().Version!.ToString(3);
 
     /// <summary>The scenes <c>--scene</c> can start in.</summary>
-    public static IEnumerable<string> SceneNames => [GameplaySceneBuilder.SceneName, MainMenuSceneBuilder.SceneName, TitleSceneBuilder.SceneName, CarShowroomSceneBuilder.SceneName, AdsPreviewSceneBuilder.SceneName, .. RenderTestSceneBuilder.Variants.Keys];
+    public static IEnumerable<string> SceneNames => [GameplaySceneBuilder.SceneName, MainMenuSceneBuilder.SceneName, TitleSceneBuilder.SceneName, CarShowroomSceneBuilder.SceneName, AdsPreviewSceneBuilder.SceneName, .. DialogPreviewSceneBuilder.VariantNames, .. RenderTestSceneBuilder.Variants.Keys];
 
     /// <summary>The audio backend is made from the engine's time, which a recording backend stamps its records with.</summary>
     public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio,
@@ -25,7 +25,10 @@ internal static class Boot
         var engine = new Engine(clock, log, input is null ? null : ads.Gate(input), time);
         AudioSystem.Attach(engine, audio(time)); // before any scene, so its listeners count
         var urlOpener = new UrlOpener(log);
-        engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(levels, clips, new DeviceInfo(log), urlOpener).Build);
+        var gameplay = new GameplaySceneBuilder(levels, clips, new DeviceInfo(log), urlOpener);
+        engine.Scenes.Register(GameplaySceneBuilder.SceneName, gameplay.Build);
+        foreach (var (name, build) in new DialogPreviewSceneBuilder(gameplay).Variants)
+            engine.Scenes.Register(name, build);
         engine.Scenes.Register(TitleSceneBuilder.SceneName, new TitleSceneBuilder(Version, clips).Build);
         engine.Scenes.Register(MainMenuSceneBuilder.SceneName, new MainMenuSceneBuilder(levels).Build);
         engine.Scenes.Register(CarShowroomSceneBuilder.SceneName, CarShowroomSceneBuilder.Build);

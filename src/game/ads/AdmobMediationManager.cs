@@ -39,7 +39,8 @@ public sealed partial class AdmobMediationManager : Behaviour
 
     protected override void Created()
     {
-        if (_instance is { } first && first != this)
+        // An instance of another engine (a finished run earlier in the same process) does not count.
+        if (_instance is { } first && first != this && first.Object.Engine == Engine)
         {
             Object.Destroy();
             return;

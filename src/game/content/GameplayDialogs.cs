@@ -41,10 +41,11 @@ internal static class GameplayDialogs
     /// <summary>The offer of a revive: a ring that fills over the ten seconds around the seconds left, watch and, later, no thanks.</summary>
     private static SceneObject Revive(Scene scene, Transform ui, GamePlayScript_Handler c)
     {
-        var offer = GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Revive", "REVIVE?\nWatch a video to carry on from the last checkpoint.",
+        var offer = GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Revive", "REVIVE?\nWatch a video to carry on\nfrom the last checkpoint.",
             ("WATCH VIDEO", c.WatchVideo_Revive_Clicked), ("NO THANKS", c.WatchVideoSkiped));
+        offer.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640, 420); // room for the ring between the message and the buttons
         var ring = scene.CreateObject("ReviveRing", offer.Transform);
-        ring.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, 70), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
+        ring.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
         ring.AddComponent(new Image { Sprite = Sprites.Ring(128, 12), Color = Decline, RaycastTarget = false });
         var filler = scene.CreateObject("ReviveFiller", ring.Transform);
         filler.AddComponent<RectTransform>().Fill();

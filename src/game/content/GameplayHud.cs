@@ -124,7 +124,8 @@ internal static class GameplayHud
     /// <summary>A centred panel with a message and a row of buttons along its foot, each named by its caption.</summary>
     internal static SceneObject Dialog(Scene scene, Transform parent, string name, string message, params (string Caption, Action Click)[] buttons)
     {
-        const float width = 200, gap = 20;
+        const float gap = 20;
+        var width = buttons.Length > 2 ? 180 : 240;
         var dialog = Box(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300), Panel);
         dialog.AddComponent<UIGroup>();
         Label(scene, dialog.Transform, "Message", message, 32, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 160));

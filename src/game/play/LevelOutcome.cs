@@ -1,7 +1,6 @@
 using Stuntfield.Game.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
-using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Play;
 
@@ -57,7 +56,7 @@ public sealed class LevelOutcome : Behaviour
         _offered |= controller.WatchVideoDialogue_Revive is { ActiveSelf: true };
         if (controller.level_complete_or_fail_event) return;
         // A fall freezes the car where it is; a revive lets it go again at a checkpoint.
-        var frozen = CarController.Instance?.Object.GetComponent<RigidBody>()?.IsKinematic == true;
+        var frozen = VehicleMenu.VM?.newVehicle?.GetComponent<RigidBody>()?.IsKinematic == true;
         if (_frozen && !frozen)
         {
             _afterFall = _offered ? "videoRevive" : "instantRevive";

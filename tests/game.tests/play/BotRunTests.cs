@@ -51,6 +51,24 @@ public class BotRunTests
     }
 
     [Theory]
+    [InlineData(1, "--bot-fail", "instantRevive", "completed")] // the first level puts the car back at once
+    [InlineData(3, "--bot-fail", "failureDialog", "failed")] // no checkpoint yet: no revive to offer
+    [InlineData(3, "--bot-fail-after 1", "videoRevive", "completed")] // the video brings it back to the checkpoint
+    public void A_bot_told_to_fall_takes_what_the_fall_offers(int level, string fail, string afterFall, string result)
+    {
+        using var folder = new TempFolder();
+        var stderr = new StringWriter();
+        var exitCode = Launcher.Run([.. fail.Split(' '), "--headless", "--fast", "--seconds", "300", "--mode", "0", "--level", $"{level}",
+            "--data-dir", folder["data"], "--report", folder["r.json"]], TextWriter.Null, stderr);
+
+        Assert.True(exitCode == 0, stderr.ToString());
+        var report = JsonDocument.Parse(File.ReadAllText(folder["r.json"])).RootElement;
+        Assert.Equal(afterFall, report.GetProperty("afterFall").GetString());
+        Assert.Equal(result, report.GetProperty("result").GetString());
+        Assert.Equal(result == "completed" ? 1 : 0, report.GetProperty("revives").GetInt32());
+    }
+
+    [Theory]
     [InlineData("--mode 0 --level 99", "mode 0 has levels 1 to")]
     [InlineData("--mode 9", "there is no mode 9")]
     [InlineData("--car 40", "there is no car 40")]
