@@ -38,25 +38,30 @@ public static class CourseBuilder
             CourseProps.Add(scene, root.Transform, prop, path.At(prop.At), look);
 
         var (spawn, opponents) = CourseStarts.Grid(scene, root.Transform, path, level.Opponents.Count);
-        var failZones = CourseFailZones.Build(scene, root.Transform, path, path.Length + RunOut,
-            [spawn, .. checkpoints.Select(c => c.Transform)], level.Checkpoints);
         var course = new Course(root, spawn, AddWaypoints(scene, root.Transform, path, CourseStarts.GridDepth(level.Opponents.Count)), finish, checkpoints, path)
         {
             FinishLine = line,
-            FailZones = failZones,
             OpponentStarts = opponents,
             FreeSpawnPoints = CourseStarts.Free(scene, root.Transform, path, level.FreeSpawns),
             FlyThrough = level.Cutscene?.FlyThrough is { } flight ? CourseFlyThrough.Build(scene, root.Transform, flight, path) : [],
             Sun = level.Sun ? AddSun(scene, root.Transform) : null,
         };
+        var floor = float.MaxValue; // the lowest ground a car could drive on off the road
         if (level.Terrain is { } terrain)
         {
-            var (renderer, groundAt) = CourseTerrain.Build(scene, root.Transform, terrain, path, level.Weather.Snow ? look.Snow : look.Grass);
+            var (renderer, groundAt, lowest) = CourseTerrain.Build(scene, root.Transform, terrain, path, level.Weather.Snow ? look.Snow : look.Grass);
             course = course with { TerrainRenderer = renderer, LevelNumberTexts = CourseLevelNumber.Build(scene, root.Transform, level.Number, path, groundAt) };
+            floor = lowest;
         }
         if (level.Arena is { } arena)
             course = course with { TerrainRenderer = CourseArena.Build(scene, root.Transform, arena, path, look) };
-        return course;
+        return course with
+        {
+            // Wide enough for the hills or the arena a car can roam off the road.
+            FailZones = CourseFailZones.Build(scene, root.Transform, path, path.Length + RunOut, floor,
+                Math.Max(CourseFailZones.Beside, level.Terrain?.Size ?? level.Arena?.Size ?? 0),
+                [spawn, .. checkpoints.Select(c => c.Transform)], level.Checkpoints),
+        };
     }
 
     private static DirectionalLight AddSun(Scene scene, Transform parent)

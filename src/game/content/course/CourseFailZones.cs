@@ -7,29 +7,30 @@ namespace Stuntfield.Game.Content.Course;
 
 /// <summary>
 /// The fail zones: one under each stretch of the course between checkpoints, all at one depth below the
-/// lowest road and reaching far to either side and past the stretch's ends, so a car that leaves the road
+/// lowest road or hillside and reaching far to either side and past the stretch's ends, so a car that leaves the road
 /// anywhere falls into the zone of the stretch it left (near a joint, the first of two it meets). A free
 /// revive puts the car back at the start of that stretch.
 /// </summary>
 internal static class CourseFailZones
 {
-    /// <summary>How far below the lowest road the zones wait.</summary>
+    /// <summary>How far below the lowest road or ground the zones wait.</summary>
     public const float Depth = 25;
 
-    /// <summary>How far the zones reach beyond the road to its sides and past its ends.</summary>
+    /// <summary>How far the zones reach beyond the road to its sides and past its ends, at least.</summary>
     public const float Beside = 60;
 
     private const float Thickness = 10;
 
     /// <summary>
-    /// The zones of a course whose road ends <paramref name="end"/> metres along its path; <paramref name="at"/>
+    /// The zones of a course whose road ends <paramref name="end"/> metres along its path, with ground no lower
+    /// than <paramref name="floor"/> up to <paramref name="beside"/> metres from it; <paramref name="at"/>
     /// holds the checkpoints' distances, <paramref name="starts"/> where each stretch puts the car back: the
     /// spawn point, then each checkpoint.
     /// </summary>
-    public static IReadOnlyList<CheckPoint_Respawn> Build(Scene scene, Transform parent, CoursePath path, float end,
-        IReadOnlyList<Transform> starts, IReadOnlyList<float> at)
+    public static IReadOnlyList<CheckPoint_Respawn> Build(Scene scene, Transform parent, CoursePath path, float end, float floor,
+        float beside, IReadOnlyList<Transform> starts, IReadOnlyList<float> at)
     {
-        var bottom = float.MaxValue;
+        var bottom = floor;
         for (var d = 0f; d <= end; d += CourseBuilder.WaypointSpacing)
             bottom = MathF.Min(bottom, Along(path, d).Y);
         var limits = at.Prepend(0).Append(end).ToList();
@@ -37,14 +38,14 @@ internal static class CourseFailZones
         for (var i = 0; i + 1 < limits.Count; i++)
         {
             var zone = scene.CreateObject($"Fall{i + 1}", parent);
-            Cover(zone, path, limits[i], limits[i + 1], bottom - Depth);
+            Cover(zone, path, limits[i], limits[i + 1], bottom - Depth, beside);
             zones.Add(zone.AddComponent(new CheckPoint_Respawn { forceRespawnPoint = starts[i], Respawn_Pos = starts[i] }));
         }
         return zones;
     }
 
     /// <summary>A trigger lined up with the chord from <paramref name="from"/> to <paramref name="to"/>, covering the road between and around it.</summary>
-    private static void Cover(SceneObject zone, CoursePath path, float from, float to, float y)
+    private static void Cover(SceneObject zone, CoursePath path, float from, float to, float y, float beside)
     {
         var a = Along(path, from);
         var chord = new Vector2(Along(path, to).X - a.X, Along(path, to).Z - a.Z);
@@ -63,7 +64,7 @@ internal static class CourseFailZones
         zone.Transform.SetPositionAndRotation(new Vector3(centre.X, y, centre.Y),
             Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-along.X, -along.Y)));
         // Past both ends too, so the outside of a bend where two stretches meet is covered twice rather than not at all.
-        var size = high - low + new Vector2(2 * Beside);
+        var size = high - low + new Vector2(2 * beside);
         zone.AddComponent(new BoxCollider { Size = new Vector3(size.X, Thickness, size.Y), IsTrigger = true });
     }
 

@@ -27,8 +27,8 @@ internal static class CourseTerrain
 
     private const float SampleSpacing = 2;
 
-    /// <summary>Builds the ground; its renderer returned is the first piece of it, its material shared by them all.</summary>
-    public static (MeshRenderer Renderer, Func<Vector2, float> GroundAt) Build(Scene scene, Transform parent, Terrain terrain, CoursePath path, Material material)
+    /// <summary>Builds the ground; its renderer returned is the first piece of it, its material shared by them all, with its lowest height.</summary>
+    public static (MeshRenderer Renderer, Func<Vector2, float> GroundAt, float Lowest) Build(Scene scene, Transform parent, Terrain terrain, CoursePath path, Material material)
     {
         var samples = Samples(path);
         var (min, max) = (samples.Aggregate(new Vector2(float.MaxValue), (m, s) => Vector2.Min(m, s.Xz)),
@@ -56,7 +56,7 @@ internal static class CourseTerrain
             var cell = (at - corner) / CellSize;
             return heights[Math.Clamp((int)MathF.Round(cell.X), 0, cells), Math.Clamp((int)MathF.Round(cell.Y), 0, cells)];
         }
-        return (renderers[0], GroundAt);
+        return (renderers[0], GroundAt, heights.Cast<float>().Min());
     }
 
     /// <summary>The drawn ground comes in squares of this many cells, each within a mesh's vertex limit.</summary>
