@@ -53,7 +53,7 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         var canvas = scene.RootObjects.First(o => o.Name == "Canvas").Transform;
         var fade = scene.CreateObject("Fade", canvas);
         fade.AddComponent<RectTransform>().Fill();
-        var fadeImage = fade.AddComponent(new Image { Color = Color.Black.WithAlpha(0) });
+        var fadeImage = fade.AddComponent(new Image { Color = Color.Black.WithAlpha(0), RaycastTarget = false }); // over everything, so it must let clicks through
         controller.LevelRefrences = GameplayLevels.Build(scene, catalog, new CourseLook(), fadeImage);
         yield return 0.9f;
 
