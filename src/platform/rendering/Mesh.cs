@@ -44,4 +44,13 @@ public sealed class Mesh
     public ReadOnlySpan<int> Indices => _indices;
 
     public Bounds Bounds { get; }
+
+    /// <summary>
+    /// How far, at most, this mesh's surface lies from the round shape it stands for, in its own units; 0 for a
+    /// shape it draws exactly. The renderer draws the <see cref="Coarser"/> version where that would not show.
+    /// </summary>
+    public float Deviation { get; internal set; }
+
+    /// <summary>The same shape in fewer triangles (with a larger <see cref="Deviation"/>), for far away.</summary>
+    public Mesh? Coarser { get; internal set; }
 }

@@ -21,7 +21,8 @@ public static partial class Shapes
                 AddFacing(builder, new Vector3(0, y, 0), new Vector3(0, y, 0), from + y * Vector3.UnitY, to + y * Vector3.UnitY,
                     new Vector2(0.5f), CapUv(from, radius), CapUv(to, radius));
         }
-        return builder.Build();
+        return WithCoarser(builder.Build(), radius * (1 - MathF.Cos(MathF.PI / segments)),
+            segments >= 2 * MinCoarseSegments ? () => Cylinder(radius, height, segments / 2, color) : null);
     }
 
     /// <summary>A faceted ball: <paramref name="segments"/> slices round the Y axis, <paramref name="rings"/> bands from pole to pole.</summary>
@@ -40,7 +41,10 @@ public static partial class Shapes
                 if (ring > 0) AddFacing(builder, outward, a, b, c, Uv(ring, i), Uv(ring, i + 1), Uv(ring + 1, i + 1));
                 if (ring < rings - 1) AddFacing(builder, outward, a, c, d, Uv(ring, i), Uv(ring + 1, i + 1), Uv(ring + 1, i));
             }
-        return builder.Build();
+        // A face's middle lies deepest: in by half a slice round the axis and half a band towards the poles.
+        var deviation = radius * (1 - MathF.Cos(MathF.PI / segments) * MathF.Cos(MathF.PI / (2 * rings)));
+        return WithCoarser(builder.Build(), deviation,
+            segments >= 2 * MinCoarseSegments && rings >= 4 ? () => Sphere(radius, segments / 2, rings / 2, color) : null);
     }
 
     /// <summary>
@@ -68,7 +72,21 @@ public static partial class Shapes
                 AddFacing(builder, end, innerFrom + end, outerFrom + end, outerTo + end, innerTo + end,
                     new Vector2(u0, 1), new Vector2(u0, 0), new Vector2(u1, 0), new Vector2(u1, 1));
         }
-        return builder.Build();
+        return WithCoarser(builder.Build(), radius * (1 - MathF.Cos(MathF.PI / segments)),
+            segments >= 2 * MinCoarseSegments ? () => Tube(radius, length, wall, segments / 2, color) : null);
+    }
+
+    /// <summary>
+    /// The fewest flat sides a coarser version of a round shape is given: four still reads as round a pixel
+    /// or two across, and halving from there would leave a flat sheet.
+    /// </summary>
+    private const int MinCoarseSegments = 4;
+
+    private static Mesh WithCoarser(Mesh mesh, float deviation, Func<Mesh>? coarser)
+    {
+        mesh.Deviation = deviation;
+        mesh.Coarser = coarser?.Invoke();
+        return mesh;
     }
 
     /// <summary>Point <paramref name="index"/> of <paramref name="count"/> round the Y axis, in the XZ plane.</summary>

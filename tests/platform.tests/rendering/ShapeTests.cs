@@ -134,6 +134,78 @@ public class ShapeTests
         Assert.Throws<ArgumentOutOfRangeException>(() => Shapes.Sphere(1, segments));
     }
 
+    // Triangles of each level: the sides halve down to four (a sphere's bands with them), and no further.
+    public static TheoryData<string, int[]> DetailChains => new()
+    {
+        { "sphere 12 x 8", [12 * 14, 6 * 6] },
+        { "cylinder 16", [16 * 4, 8 * 4, 4 * 4] },
+        { "tube 12", [12 * 8, 6 * 8] },
+        { "cylinder 6", [6 * 4] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DetailChains))]
+    public void Round_shapes_carry_coarser_versions_with_fewer_triangles_and_a_larger_deviation(string shape, int[] triangles)
+    {
+        var chain = Chain(MakeRound(shape)).ToArray();
+
+        Assert.Equal(triangles, chain.Select(m => m.TriangleCount).ToArray());
+        foreach (var (finer, coarser) in chain.Zip(chain.Skip(1)))
+            Assert.True(coarser.Deviation > finer.Deviation, $"{shape}: a coarser version claims to stray less");
+    }
+
+    [Fact]
+    public void Shapes_drawn_exactly_have_no_deviation_and_no_coarser_version()
+    {
+        foreach (var mesh in (Mesh[])[Shapes.Box(Vector3.One), Shapes.Wedge(Vector3.One), Shapes.Plane(Vector2.One)])
+        {
+            Assert.Equal(0, mesh.Deviation);
+            Assert.Null(mesh.Coarser);
+        }
+    }
+
+    [Theory]
+    [InlineData("sphere 12 x 8")]
+    [InlineData("cylinder 16")]
+    public void Every_level_of_a_round_shape_lies_within_its_deviation_of_the_true_surface_and_reaches_near_it(string shape)
+    {
+        foreach (var mesh in Chain(MakeRound(shape)))
+        {
+            var radius = 2f; // as MakeRound builds them
+            var depths = SurfacePoints(mesh, shape.StartsWith("cylinder")).Select(p => radius - p).ToArray();
+
+            Assert.All(depths, d => Assert.InRange(d, -1e-4f, mesh.Deviation + 1e-4f));
+            Assert.True(depths.Max() > mesh.Deviation / 2, $"{shape}: the deviation {mesh.Deviation} is far looser than the mesh's {depths.Max()}");
+        }
+    }
+
+    /// <summary>How far from the axis (a cylinder's side walls) or the middle (a sphere) the corners, edge middles and centres of the faces lie.</summary>
+    private static IEnumerable<float> SurfacePoints(Mesh mesh, bool sidesOnly)
+    {
+        var p = mesh.Positions.ToArray();
+        foreach (var (a, b, c) in Triangles(mesh))
+        {
+            if (sidesOnly && MathF.Abs(mesh.Normals[a].Y) > 0.5f) continue;
+            foreach (var point in (Vector3[])[p[a], p[b], p[c], (p[a] + p[b]) / 2, (p[b] + p[c]) / 2, (p[c] + p[a]) / 2, (p[a] + p[b] + p[c]) / 3])
+                yield return sidesOnly ? new Vector2(point.X, point.Z).Length() : point.Length();
+        }
+    }
+
+    private static IEnumerable<Mesh> Chain(Mesh mesh)
+    {
+        for (Mesh? level = mesh; level is not null; level = level.Coarser)
+            yield return level;
+    }
+
+    private static Mesh MakeRound(string shape) => shape switch
+    {
+        "sphere 12 x 8" => Shapes.Sphere(2, segments: 12, rings: 8),
+        "cylinder 16" => Shapes.Cylinder(2, 1, segments: 16),
+        "cylinder 6" => Shapes.Cylinder(2, 1, segments: 6),
+        "tube 12" => Shapes.Tube(2, 5, 0.5f, segments: 12),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape)),
+    };
+
     internal static Mesh Make(string shape) => shape switch
     {
         "box" => Shapes.Box(new Vector3(2, 3, 4)),
