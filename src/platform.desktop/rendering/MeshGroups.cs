@@ -6,8 +6,8 @@ using Stuntfield.Platform.Rendering;
 namespace Stuntfield.Platform.Desktop;
 
 /// <summary>
-/// The moving meshes of a frame grouped by mesh and material, so each group is one instanced draw call
-/// (ninety spinning coins cost one call, not ninety). The groups are kept frame to frame, so grouping
+/// The moving meshes in view this frame grouped by mesh and material, so each group is one instanced draw
+/// call (ninety spinning coins cost one call, not ninety). The groups are kept frame to frame, so grouping
 /// allocates nothing once a scene has shown its meshes.
 /// </summary>
 internal sealed class MeshGroups
@@ -16,14 +16,19 @@ internal sealed class MeshGroups
 
     public Dictionary<(Rendering.Mesh Mesh, Rendering.Material Material), List<Matrix4x4>> Groups => _groups;
 
-    public void Gather(List<MeshRenderer> renderers)
+    /// <summary>The meshes in view, each at the level of detail its distance allows (see <see cref="MeshDetail"/>).</summary>
+    public void Gather(List<MeshRenderer> renderers, ViewFrustum frustum, Vector3 eye, float pixelsPerUnit)
     {
         foreach (var (_, placements) in _groups)
             placements.Clear();
         foreach (var renderer in renderers)
         {
-            ref var placements = ref CollectionsMarshal.GetValueRefOrAddDefault(_groups, (renderer.Mesh!, renderer.Material), out _);
-            (placements ??= []).Add(renderer.Transform.LocalToWorld);
+            var placement = renderer.Transform.LocalToWorld;
+            var box = renderer.Mesh!.Bounds.Transformed(placement);
+            if (!frustum.Sees(box)) continue;
+            var mesh = MeshDetail.For(renderer.Mesh, MeshDetail.Scale(placement), MeshDetail.Distance(eye, box), pixelsPerUnit);
+            ref var placements = ref CollectionsMarshal.GetValueRefOrAddDefault(_groups, (mesh, renderer.Material), out _);
+            (placements ??= []).Add(placement);
         }
     }
 

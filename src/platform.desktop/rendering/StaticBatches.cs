@@ -1,43 +1,52 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Platform.Desktop;
 
 /// <summary>
-/// Still scenery merged into one mesh per material (more when one would pass the vertex limit), placed
-/// in world space: hundreds of props cost a few draw calls. Rebuilt only when the set of static renderers
+/// Still scenery merged into chunks, placed in world space: per material, props that lie near one another
+/// in one mesh of up to <see cref="ChunkVertices"/> (or a single larger one alone). Hundreds of props cost a
+/// dozen draw calls, and a chunk out of view is left out whole. Rebuilt only when the set of static renderers
 /// changes, which is at load unless the game switches static scenery on or off.
 /// </summary>
 internal sealed class StaticBatches(GpuMeshes meshes)
 {
-    private readonly List<MeshRenderer> _merged = [];
-    private readonly List<(Rendering.Material Material, Rendering.Mesh Mesh)> _batches = [];
+    /// <summary>Small enough that a chunk is seldom half in view; large enough to keep the draw calls few.</summary>
+    public const int ChunkVertices = 8192;
 
-    public IReadOnlyList<(Rendering.Material Material, Rendering.Mesh Mesh)> Batches => _batches;
+    private readonly List<MeshRenderer> _merged = [];
+    private readonly List<StaticChunk> _chunks = [];
+
+    public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
     public void Update(List<MeshRenderer> renderers)
     {
         if (CollectionsMarshal.AsSpan(renderers).SequenceEqual(CollectionsMarshal.AsSpan(_merged))) return;
-        foreach (var (_, mesh) in _batches)
-            meshes.Forget(mesh);
-        _batches.Clear();
+        foreach (var chunk in _chunks)
+            foreach (var (mesh, _) in chunk.Levels)
+                meshes.Forget(mesh);
+        _chunks.Clear();
         _merged.Clear();
         _merged.AddRange(renderers);
         foreach (var group in renderers.GroupBy(r => r.Material, ReferenceEqualityComparer.Instance))
+            Split((Material)group.Key!, [.. group.Select(r => new StaticChunk.Prop(r, r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld)))]);
+    }
+
+    /// <summary>Halves the props across the way they spread furthest until each half fits in a chunk.</summary>
+    private void Split(Material material, List<StaticChunk.Prop> props)
+    {
+        if (props.Count == 1 || props.Sum(p => p.Renderer.Mesh!.VertexCount) <= ChunkVertices)
         {
-            var material = (Rendering.Material)group.Key!;
-            var builder = new MeshBuilder();
-            foreach (var renderer in group)
-            {
-                var mesh = renderer.Mesh!;
-                if (builder.VertexCount + mesh.VertexCount > Rendering.Mesh.MaxVertices)
-                {
-                    _batches.Add((material, builder.Build()));
-                    builder = new MeshBuilder();
-                }
-                builder.Add(mesh, renderer.Transform.LocalToWorld, Rendering.Color.White);
-            }
-            _batches.Add((material, builder.Build()));
+            _chunks.Add(StaticChunk.Merge(material, props));
+            return;
         }
+        var centres = props.Select(p => p.Bounds.Center).ToArray();
+        var spread = centres.Aggregate(Vector3.Max) - centres.Aggregate(Vector3.Min);
+        Func<Vector3, float> along = spread.X >= spread.Y && spread.X >= spread.Z ? c => c.X : spread.Y >= spread.Z ? c => c.Y : c => c.Z;
+        props.Sort((a, b) => along(a.Bounds.Center).CompareTo(along(b.Bounds.Center)));
+        var half = props.Count / 2;
+        Split(material, props[..half]);
+        Split(material, props[half..]);
     }
 }

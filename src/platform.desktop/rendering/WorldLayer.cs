@@ -8,12 +8,16 @@ using Stuntfield.Platform.UI;
 namespace Stuntfield.Platform.Desktop;
 
 /// <summary>
-/// The 3D world as seen by the active camera: opaque meshes (merged scenery, then one draw call per
-/// moving mesh and material), the sky where nothing covered it, see-through meshes back to front, particles, 3D text;
-/// through the screen filters when any shows, or at half resolution in low detail.
+/// The 3D world as seen by the active camera: opaque meshes in view (merged scenery, then one draw call per
+/// moving mesh and material; far round ones coarser), the sky where nothing covered it, see-through meshes
+/// back to front, particles, 3D text; through the screen filters when any shows, or at half resolution in low detail.
 /// </summary>
 internal sealed class WorldLayer : IScreenLayer, IDisposable
 {
+    // Flushed, what was drawn is filled by the renderer's threads while the next draws are set up; but each
+    // flush costs them a hand-over, so scenery is flushed every few thousand triangles, not every chunk.
+    private const int FlushEveryTriangles = 4000;
+
     private readonly WorldView _view = new();
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
@@ -56,7 +60,7 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         if (offscreen)
             _post.Begin((int)(screen.X * _worldScale), (int)(screen.Y * _worldScale));
         Raylib.ClearBackground((_view.Settings?.Sky.Horizon ?? camera.Background).ToRaylib());
-        DrawWorld(camera, screen.X / screen.Y);
+        DrawWorld(camera, screen.X / screen.Y, offscreen ? (int)(screen.Y * _worldScale) : screen.Y);
         if (offscreen)
             _post.End(showing, _view.Filters, (float)engine.Time.RealTime, screen);
     }
@@ -71,19 +75,27 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         _meshes.Dispose();
     }
 
-    private void DrawWorld(Camera camera, float aspect)
+    private void DrawWorld(Camera camera, float aspect, float height)
     {
         var eye = camera.Transform;
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(eye.Position, eye.Position + eye.Forward, eye.Up, camera.FieldOfView, CameraProjection.Perspective));
         _lit.Begin(_view, eye.Position);
-        // Each merged batch is thousands of triangles: flushed, its pixels are filled while the next is set up.
-        foreach (var (material, mesh) in _statics.Batches)
+        var frustum = ViewFrustum.Of(eye.Position, eye.Forward, eye.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        var pixelsPerUnit = MeshDetail.PixelsPerUnit(height, camera.FieldOfView);
+        var unflushed = 0;
+        foreach (var chunk in _statics.Chunks)
         {
-            _lit.Draw(_meshes.Get(mesh), material, _textures.Get(material.Texture), Matrix4x4.Identity);
+            if (!frustum.Sees(chunk.Bounds)) continue;
+            var mesh = chunk.LevelFor(MeshDetail.Distance(eye.Position, chunk.Bounds), pixelsPerUnit);
+            _lit.Draw(_meshes.Get(mesh), chunk.Material, _textures.Get(chunk.Material.Texture), Matrix4x4.Identity);
+            unflushed += mesh.TriangleCount;
+            if (unflushed < FlushEveryTriangles) continue;
             GpuFlush.Now();
+            unflushed = 0;
         }
-        _moving.Gather(_view.Opaque);
+        GpuFlush.Now();
+        _moving.Gather(_view.Opaque, frustum, eye.Position, pixelsPerUnit);
         foreach (var ((mesh, material), placements) in _moving.Groups)
             if (placements.Count > 0)
                 _lit.Draw(_meshes.Get(mesh), material, _textures.Get(material.Texture), CollectionsMarshal.AsSpan(placements));
@@ -123,11 +135,13 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
             foreach (var root in scene.RootObjects)
                 foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
                 {
-                    if (renderer.Mesh is { } mesh) _meshes.Mark(mesh);
+                    for (var mesh = renderer.Mesh; mesh is not null; mesh = mesh.Coarser)
+                        _meshes.Mark(mesh);
                     _textures.Mark(renderer.Material.Texture);
                 }
-        foreach (var (_, mesh) in _statics.Batches)
-            _meshes.Mark(mesh);
+        foreach (var chunk in _statics.Chunks)
+            foreach (var (mesh, _) in chunk.Levels)
+                _meshes.Mark(mesh);
         _meshes.SweepUnmarked();
         _textures.SweepUnmarked();
     }
