@@ -27,6 +27,8 @@ internal static class CommandLine
             + "then takes the revive offer's video or ends at the failure dialog", (o, _) => o with { Bot = true, BotFailAfter = 0 }),
         new("--bot-fail-after", "N", "as --bot-fail, once the bot has passed N checkpoints",
             (o, v) => o with { Bot = true, BotFailAfter = NonNegative("--bot-fail-after", v) }),
+        new("--seed", "N", "seed the game's dice (camera looks, music, spawn choices), so a --fast run plays the same each time",
+            (o, v) => o with { Seed = NonNegative("--seed", v) }),
         new("--low-detail", null, "draw the world at half resolution, for weak machines", (o, _) => o with { LowDetail = true }),
         new("--dump-settings", null, "print every setting as one JSON object and exit", (o, _) => o with { DumpSettings = true }),
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),

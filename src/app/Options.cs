@@ -35,6 +35,9 @@ public sealed record Options
     /// <summary>A level, a car or the bot was asked for: the run starts on a level rather than in the menu.</summary>
     public bool StartsOnLevel => Mode is not null || Level is not null || Car is not null || Bot;
 
+    /// <summary>The seed of the game's dice; null: a new one each run.</summary>
+    public int? Seed { get; init; }
+
     public bool LowDetail { get; init; }
 
     public bool DumpSettings { get; init; }

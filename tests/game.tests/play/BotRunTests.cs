@@ -68,6 +68,22 @@ public class BotRunTests
         Assert.Equal(result == "completed" ? 1 : 0, report.GetProperty("revives").GetInt32());
     }
 
+    [Fact]
+    public void Two_fast_bot_runs_with_the_same_seed_play_the_same_race()
+    {
+        string Race()
+        {
+            using var folder = new TempFolder();
+            var exitCode = Launcher.Run(["--headless", "--fast", "--bot", "--seed", "7", "--mode", "4", "--level", "2", "--seconds", "300",
+                "--data-dir", folder["data"], "--report", folder["r.json"]], TextWriter.Null, TextWriter.Null);
+            Assert.Equal(0, exitCode);
+            var report = JsonDocument.Parse(File.ReadAllText(folder["r.json"])).RootElement;
+            return $"{report.GetProperty("frames")} frames, clock {report.GetProperty("levelClock")}, stars {report.GetProperty("stars")}";
+        }
+
+        Assert.Equal(Race(), Race());
+    }
+
     [Theory]
     [InlineData("--mode 0 --level 99", "mode 0 has levels 1 to")]
     [InlineData("--mode 9", "there is no mode 9")]
