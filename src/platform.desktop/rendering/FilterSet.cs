@@ -13,10 +13,19 @@ internal enum FilterSet
     LensDrops = 8,
     Snow = 16,
     All = 31,
+
+    /// <summary>Not a filter: the variant drawn straight over the frame, for <see cref="FilterSets.Overlays"/> alone.</summary>
+    Overlay = 32,
 }
 
 internal static class FilterSets
 {
+    /// <summary>The filters that only lay colour over the picture, so need no picture of the world to read.</summary>
+    public const FilterSet Overlays = FilterSet.Rain | FilterSet.Snow;
+
+    /// <summary>Whether the set shows and can be drawn straight over the frame, sparing the world a picture of its own.</summary>
+    public static bool OverlaysOnly(FilterSet set) => set != FilterSet.None && (set & ~Overlays) == 0;
+
     /// <summary>The filters with something to show: on, at a strength above 0.</summary>
     public static FilterSet Showing(ScreenFilters? filters)
     {

@@ -7,13 +7,14 @@ namespace Stuntfield.Platform.Desktop;
 
 /// <summary>
 /// The world drawn into a picture of its own and then onto the screen through the screen filters that
-/// show, all of them in one pass. The picture's edges are clamped: a render texture repeats by default,
-/// and the distortion would pull in the opposite edge.
+/// show, all of them in one pass; or, when only rain and snow show, those drawn straight over the frame.
+/// The picture's edges are clamped: a render texture repeats by default, and the distortion would pull in
+/// the opposite edge.
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
     // By filter set; all compiled now, while loading, as any filter can come on in play. Null: drawn plainly.
-    private readonly PostShader?[] _variants = new PostShader?[(int)FilterSet.All + 1];
+    private readonly PostShader?[] _variants = new PostShader?[(int)(FilterSet.All | FilterSet.Overlay) + 1];
     private RenderTexture2D _target;
 
     public PostProcess(Log log)
@@ -22,7 +23,10 @@ internal sealed class PostProcess : IDisposable
         if (PostShader.Load(FilterSet.All, log) is not { } all) return;
         _variants[(int)FilterSet.All] = all;
         for (var set = FilterSet.None; set < FilterSet.All; set++)
+        {
             _variants[(int)set] = PostShader.Load(set, log);
+            if (FilterSets.OverlaysOnly(set)) _variants[(int)(set | FilterSet.Overlay)] = PostShader.Load(set | FilterSet.Overlay, log);
+        }
     }
 
     public void Begin(int width, int height)
@@ -48,6 +52,20 @@ internal sealed class PostProcess : IDisposable
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(Vector2.Zero, screen), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         GpuFlush.Now(); // the filters fill the screen while the UI is set up
+    }
+
+    /// <summary>Rain and snow laid straight over the frame drawn so far (see <see cref="FilterSets.OverlaysOnly"/>).</summary>
+    public void DrawOver(FilterSet showing, ScreenFilters? filters, float seconds, Vector2 screen)
+    {
+        if (_variants[(int)(showing | FilterSet.Overlay)] is not { } variant) return;
+        Raylib.BeginShaderMode(variant.Shader);
+        variant.Set(filters, seconds, screen);
+        // The shader gives what to add and, as alpha, how much of the frame to lose: premultiplied blending.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawRectangleV(Vector2.Zero, screen, Raylib_cs.Color.White);
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+        GpuFlush.Now();
     }
 
     public void Dispose()

@@ -10,7 +10,8 @@ namespace Stuntfield.Platform.Desktop;
 /// <summary>
 /// The 3D world as seen by the active camera: opaque meshes in view (merged scenery, then one draw call per
 /// moving mesh and material; far round ones coarser), the sky where nothing covered it, see-through meshes
-/// back to front, particles, 3D text; through the screen filters when any shows, or at half resolution in low detail.
+/// back to front, particles, 3D text; through the screen filters when any shows (rain and snow alone are laid
+/// straight over it), or at half resolution in low detail.
 /// </summary>
 internal sealed class WorldLayer : IScreenLayer, IDisposable
 {
@@ -56,13 +57,15 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         }
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var showing = FilterSets.Showing(_view.Filters);
-        var offscreen = showing != FilterSet.None || _worldScale < 1;
+        var offscreen = (showing != FilterSet.None && !FilterSets.OverlaysOnly(showing)) || _worldScale < 1;
         if (offscreen)
             _post.Begin((int)(screen.X * _worldScale), (int)(screen.Y * _worldScale));
         Raylib.ClearBackground((_view.Settings?.Sky.Horizon ?? camera.Background).ToRaylib());
         DrawWorld(camera, screen.X / screen.Y, offscreen ? (int)(screen.Y * _worldScale) : screen.Y);
         if (offscreen)
             _post.End(showing, _view.Filters, (float)engine.Time.RealTime, screen);
+        else if (showing != FilterSet.None)
+            _post.DrawOver(showing, _view.Filters, (float)engine.Time.RealTime, screen);
     }
 
     public void Dispose()

@@ -43,7 +43,11 @@ void main()
     }
 #endif
 
+#ifdef OVERLAY
+    vec3 colour = vec3(0.0);
+#else
     vec3 colour = texture(texture0, uv).rgb;
+#endif
 #ifdef BLUR
     {
         // A zoom blur: sharp in the middle, streaked towards the edges, as at speed.
@@ -54,14 +58,20 @@ void main()
     }
 #endif
 
+    // Rain and snow only lay colour over the picture: the picture times keep, plus add. Alone, they are
+    // drawn that way straight over the frame (OVERLAY), with no picture of the world to read.
+    float keep = 1.0;
+    vec3 add = vec3(0.0);
 #ifdef RAIN
     {
         vec2 p = vec2(pixel.x / 7.0, 0.0);
         p.y = (pixel.y + time * 1100.0) / 80.0 + hash(vec2(floor(p.x), 0.0)) * 9.0;
         vec2 cell = floor(p);
         float line = 1.0 - smoothstep(0.05, 0.25, abs(fract(p.x) - 0.5));
-        float streak = step(1.0 - 0.18 * rain, hash(cell)) * line * smoothstep(0.0, 0.6, fract(p.y));
-        colour = mix(colour * (1.0 - 0.2 * rain), vec3(0.82, 0.86, 0.94), streak * 0.55);
+        float streak = step(1.0 - 0.18 * rain, hash(cell)) * line * smoothstep(0.0, 0.6, fract(p.y)) * 0.55;
+        // mix(colour * (1 - 0.2 rain), streak colour, streak)
+        keep = (1.0 - 0.2 * rain) * (1.0 - streak);
+        add = vec3(0.82, 0.86, 0.94) * streak;
     }
 #endif
 
@@ -77,9 +87,16 @@ void main()
             float there = step(hash(cell + float(layer) * 13.0), 0.4 * snow);
             flakes += there * (1.0 - smoothstep(0.05, 0.11, length(fract(p) - centre)));
         }
-        colour = mix(mix(colour, vec3(0.93, 0.95, 1.0), 0.1 * snow), vec3(1.0), clamp(flakes, 0.0, 1.0) * 0.9);
+        // mix(mix(colour, haze, 0.1 snow), white, flake), after the rain
+        float flake = clamp(flakes, 0.0, 1.0) * 0.9;
+        keep *= (1.0 - 0.1 * snow) * (1.0 - flake);
+        add = (add * (1.0 - 0.1 * snow) + vec3(0.93, 0.95, 1.0) * 0.1 * snow) * (1.0 - flake) + vec3(flake);
     }
 #endif
 
-    finalColor = vec4(colour, 1.0);
+#ifdef OVERLAY
+    finalColor = vec4(add, 1.0 - keep); // blended as the frame times (1 - alpha), plus this
+#else
+    finalColor = vec4(colour * keep + add, 1.0);
+#endif
 }
