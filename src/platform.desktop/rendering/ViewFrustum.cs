@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Platform.Desktop;
@@ -9,9 +10,9 @@ namespace Stuntfield.Platform.Desktop;
 /// </summary>
 internal readonly struct ViewFrustum
 {
-    private readonly Plane[] _planes;
+    private readonly Sides _planes;
 
-    private ViewFrustum(Plane[] planes) => _planes = planes;
+    private ViewFrustum(Sides planes) => _planes = planes;
 
     /// <summary>
     /// The frustum of a camera at <paramref name="eye"/> looking along <paramref name="forward"/>, with a vertical
@@ -23,15 +24,14 @@ internal readonly struct ViewFrustum
             * Matrix4x4.CreatePerspectiveFieldOfView(fieldOfView * MathF.PI / 180, aspect, near, far);
         // Row vectors: a point is inside where each clip coordinate lies within -w..w (z within 0..w).
         Plane Side(float x, float y, float z, float w) => Plane.Normalize(new Plane(x, y, z, w));
-        return new ViewFrustum(
-        [
-            Side(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41),
-            Side(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41),
-            Side(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42),
-            Side(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42),
-            Side(m.M13, m.M23, m.M33, m.M43),
-            Side(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43),
-        ]);
+        var planes = new Sides();
+        planes[0] = Side(m.M14 + m.M11, m.M24 + m.M21, m.M34 + m.M31, m.M44 + m.M41);
+        planes[1] = Side(m.M14 - m.M11, m.M24 - m.M21, m.M34 - m.M31, m.M44 - m.M41);
+        planes[2] = Side(m.M14 + m.M12, m.M24 + m.M22, m.M34 + m.M32, m.M44 + m.M42);
+        planes[3] = Side(m.M14 - m.M12, m.M24 - m.M22, m.M34 - m.M32, m.M44 - m.M42);
+        planes[4] = Side(m.M13, m.M23, m.M33, m.M43);
+        planes[5] = Side(m.M14 - m.M13, m.M24 - m.M23, m.M34 - m.M33, m.M44 - m.M43);
+        return new ViewFrustum(planes);
     }
 
     /// <summary>False only when the box lies wholly outside one of the planes.</summary>
@@ -44,5 +44,12 @@ internal readonly struct ViewFrustum
             if (Plane.DotCoordinate(plane, corner) < 0) return false;
         }
         return true;
+    }
+
+    /// <summary>The six planes held in the struct itself, so a frame's frustum allocates nothing.</summary>
+    [InlineArray(6)]
+    private struct Sides
+    {
+        private Plane _first;
     }
 }
