@@ -2,7 +2,6 @@ using Stuntfield.Game.Ads;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Audio;
-using Stuntfield.Platform.UI;
 using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Play;
@@ -20,8 +19,6 @@ public sealed partial class GamePlayScript_Handler
     public const float PausedTimeScale = 0.00001f;
 
     public const float CrowdVolume = 0.3f;
-
-    private static SoundManager_Script? Sound => SoundManager_Script._instance;
 
     /// <summary>Escape or P toggles the pause menu, and a level that loses the window pauses, until a completion or failure dialog is open.</summary>
     private void PauseKeys()
@@ -90,11 +87,5 @@ public sealed partial class GamePlayScript_Handler
         foreach (var opponent in currentArchitecture?.AICars ?? [])
             if (opponent.GetComponent<CarController>() is { } car && opponent.GetComponent<AudioSource>() is not null)
                 yield return car;
-    }
-
-    /// <summary>A dialog opens with its first button focused, so Enter or the pad's A answers it straight away.</summary>
-    private void Focus(SceneObject? dialog)
-    {
-        if (dialog?.GetComponentInChildren<Button>() is { } first) UiEvents.Of(Engine).Focused = first;
     }
 }

@@ -76,6 +76,8 @@ public sealed partial class GamePlayScript_Handler : Behaviour
 
     private bool IsRacing => currentArchitecture?.isRacingLevel == true;
 
+    private static SoundManager_Script? Sound => SoundManager_Script._instance;
+
     protected override void Created()
     {
         if (Car_Camera is not null)
@@ -229,6 +231,12 @@ public sealed partial class GamePlayScript_Handler : Behaviour
     public void DisableObjective() => HideAndResume(freeModeObjective);
 
     public void DisablecheckpointObjective() => HideAndResume(checkPointObjective);
+
+    /// <summary>A dialog opens with its first button focused, so Enter or the pad's A answers it straight away.</summary>
+    private void Focus(SceneObject? dialog)
+    {
+        if (dialog?.GetComponentInChildren<Button>() is { } first) UiEvents.Of(Engine).Focused = first;
+    }
 
     private void HideAndResume(SceneObject? panel)
     {
