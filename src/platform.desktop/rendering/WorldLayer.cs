@@ -97,7 +97,7 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
             GpuFlush.Now();
             unflushed = 0;
         }
-        GpuFlush.Now();
+        if (unflushed > 0) GpuFlush.Now();
         _moving.Gather(_view.Opaque, frustum, eye.Position, pixelsPerUnit);
         foreach (var ((mesh, material), placements) in _moving.Groups)
             if (placements.Count > 0)
