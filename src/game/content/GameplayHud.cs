@@ -25,7 +25,8 @@ internal static class GameplayHud
         spawner.TimerText = Label(scene, upper.Transform, "TimerText", "00 : 00", 34, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(300, 40));
         controller.timeTicker = spawner.TimerText.Object;
         controller.filler = GameplayTimerBar.Build(scene, upper.Transform, controller, catalog);
-        controller.CurrentLevelNumber = Label(scene, ui, "CurrentLevelNumber", "", 28, new Vector2(0, 1), new Vector2(24, -24), new Vector2(320, 40));
+        controller.CurrentLevelNumber = Label(scene, ui, "CurrentLevelNumber", "", 28, new Vector2(0, 1), new Vector2(24, -24), new Vector2(180, 40));
+        controller.CurrentLevelNumber.Alignment = TextAlignment.MiddleLeft; // clear of the timer bar beside it
 
         controller.ready = Box(scene, ui, "ready", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(160, 160), Color.White).GetComponent<Image>();
         controller.ready!.Object.SetActive(false);
@@ -61,10 +62,11 @@ internal static class GameplayHud
         controller.loadingScreenObject = Hidden(loading);
     }
 
-    /// <summary>The course-progress track down the right edge: the player's marker and, hidden, an opponent's; built after the level controller.</summary>
+    /// <summary>The course-progress track down the left edge: the player's marker and, hidden, an opponent's; built after the level controller.</summary>
     public static void ProgressTrack(Scene scene, Transform ui)
     {
-        var track = Box(scene, ui, "progressTrack", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(10, ProgressBar.TrackLength), Panel);
+        // Down the left edge: the right one holds the in-level buttons.
+        var track = Box(scene, ui, "progressTrack", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(10, ProgressBar.TrackLength), Panel);
         RectTransform Marker(string name, Color color)
         {
             var marker = scene.CreateObject(name, track.Transform);
