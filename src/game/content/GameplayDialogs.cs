@@ -19,22 +19,22 @@ internal static class GameplayDialogs
 
     public static void Build(Scene scene, Transform ui, GamePlayScript_Handler c)
     {
-        c.pause_dailoug = Hidden(GameplayHud.Dialog(scene, ui, "pause_dailoug", "PAUSED",
+        c.pause_dailoug = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "pause_dailoug", "PAUSED",
             ("RESUME", c.resume_game_play), ("REPLAY", c.restart_game_play), ("HOME", c.home)));
-        c.level_fail = Hidden(GameplayHud.Dialog(scene, ui, "level_fail", "LEVEL FAILED\nThe car is out of the course.",
+        c.level_fail = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "level_fail", "LEVEL FAILED\nThe car is out of the course.",
             ("REPLAY", c.restart_game_play), ("HOME", c.home)));
-        c.WatchVideoDialogue_Revive = Hidden(Revive(scene, ui, c));
-        c.WatchVideoDialogue_Nos = Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Nos", "More boost?\nWatch a video for three charges.",
+        c.WatchVideoDialogue_Revive = GameplayHud.Hidden(Revive(scene, ui, c));
+        c.WatchVideoDialogue_Nos = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Nos", "More boost?\nWatch a video for three charges.",
             ("WATCH", WatchFor(c.WatchVideo_Nos_Clicked, c)), ("SKIP", c.SkipButton_NosDuialgue)));
-        c.WatchVideoDialogue_Time = Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Time", "More time?",
+        c.WatchVideoDialogue_Time = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Time", "More time?",
             ("WATCH", WatchFor(c.WatchVideo_Time_Clicked, c)), ("SKIP", c.SkipButton_Time)));
-        c.freeCarUnlockNotification1 = Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification1", "A new car is yours to try!",
+        c.freeCarUnlockNotification1 = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification1", "A new car is yours to try!",
             ("TAKE IT", () => c.FreeCarUnlockButtonPressed(1)), ("LATER", c.NextLevelWithoutGift)));
-        c.freeCarUnlockNotification2 = Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!",
+        c.freeCarUnlockNotification2 = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!",
             ("TAKE IT", () => c.FreeCarUnlockButtonPressed(GamePlayScript_Handler.SecondGiftCar)), ("LATER", c.NextLevelWithoutGift)));
-        c.rate_us_dialoug = Hidden(GameplayHud.Dialog(scene, ui, "rate_us_dialoug", "Enjoying the game?\nA rating helps us a lot.",
+        c.rate_us_dialoug = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "rate_us_dialoug", "Enjoying the game?\nA rating helps us a lot.",
             ("RATE", c.rateUSButton), ("NOT NOW", c.not_now_rate)));
-        c.positionSavedText = Hidden(GameplayHud.Label(scene, ui, "positionSavedText", "POSITION SAVED", 34,
+        c.positionSavedText = GameplayHud.Hidden(GameplayHud.Label(scene, ui, "positionSavedText", "POSITION SAVED", 34,
             new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(500, 50), GameplayTimerBar.Gold).Object);
     }
 
@@ -61,6 +61,4 @@ internal static class GameplayDialogs
         choose();
         AdsUtility.showRewardedVideo(c);
     };
-
-    private static SceneObject Hidden(SceneObject item) => GameplayHud.Hidden(item);
 }

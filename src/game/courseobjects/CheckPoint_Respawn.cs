@@ -37,22 +37,17 @@ public sealed class CheckPoint_Respawn : Behaviour
     {
         GameConstant.ischeckpoint = true;
         if (other.Object.Tag != PlayerTag) return;
-        var prefix = GameConstant.Mode switch
-        {
-            1 => "Mountain_",
-            2 => "Zombie_",
-            3 => "Bonus_",
-            4 => "Racing_",
-            _ => "",
-        };
+        var mode = GameConstant.ModeWord(GameConstant.Mode);
+        var prefix = mode.Length > 0 ? mode + "_" : "";
         if (Controller is not { } controller) return;
         controller.endingFireworks?.SetActive(false);
+        var body = other.Transform.Root.Object.GetComponent<RigidBody>();
         // Zones overlap where stretches meet: a car already frozen by one is already being dealt with.
-        if (other.Transform.Root.Object.GetComponent<RigidBody>() is { IsKinematic: true }) return;
+        if (body is { IsKinematic: true }) return;
         vehicle = other.Object;
         var fall = "LevelNo_" + prefix + controller.selectedLevel_Prefs + "_FailTrigger_" + Object.Name;
         CustomAnalytics.logDesignEvent(fall);
-        if (vehicle.Transform.Root.Object.GetComponent<RigidBody>() is not { } body) return;
+        if (body is null) return;
         body.IsKinematic = true;
         gcp = this;
         if (GameConstant.Mode == (int)ModeType.RampMode && controller.selectedLevel_Prefs < FreeReviveBelowLevel)

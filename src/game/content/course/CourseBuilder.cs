@@ -120,7 +120,7 @@ public static class CourseBuilder
         for (var i = 1; i <= count; i++)
         {
             var d = Math.Min(first + (i - 1) * WaypointSpacing, path.Length + RunOut / 2);
-            var at = d <= path.Length ? path.At(d) : path.End with { Position = path.End.Position + path.End.Forward * (d - path.Length) };
+            var at = path.Extended(d);
             // Turned with the road, so a gate put on a waypoint stands across it.
             scene.CreateObject($"Waypoint {i:000}", container.Transform).Transform.SetPositionAndRotation(at.Position + Vector3.UnitY * 0.5f, at.Rotation);
         }

@@ -32,7 +32,7 @@ internal static class CourseFailZones
     {
         var bottom = floor;
         for (var d = 0f; d <= end; d += CourseBuilder.WaypointSpacing)
-            bottom = MathF.Min(bottom, Along(path, d).Y);
+            bottom = MathF.Min(bottom, path.Extended(d).Position.Y);
         var limits = at.Prepend(0).Append(end).ToList();
         var zones = new List<CheckPoint_Respawn>();
         for (var i = 0; i + 1 < limits.Count; i++)
@@ -47,14 +47,14 @@ internal static class CourseFailZones
     /// <summary>A trigger lined up with the chord from <paramref name="from"/> to <paramref name="to"/>, covering the road between and around it.</summary>
     private static void Cover(SceneObject zone, CoursePath path, float from, float to, float y, float beside)
     {
-        var a = Along(path, from);
-        var chord = new Vector2(Along(path, to).X - a.X, Along(path, to).Z - a.Z);
+        var (a, b) = (path.Extended(from).Position, path.Extended(to).Position);
+        var chord = new Vector2(b.X - a.X, b.Z - a.Z);
         var along = chord.Length() > 0 ? Vector2.Normalize(chord) : new Vector2(0, -1);
         var across = new Vector2(-along.Y, along.X);
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         for (var d = from; d < to + CourseBuilder.WaypointSpacing; d += CourseBuilder.WaypointSpacing)
         {
-            var p = Along(path, Math.Min(d, to));
+            var p = path.Extended(Math.Min(d, to)).Position;
             var offset = new Vector2(p.X - a.X, p.Z - a.Z);
             var local = new Vector2(Vector2.Dot(offset, across), Vector2.Dot(offset, along));
             (low, high) = (Vector2.Min(low, local), Vector2.Max(high, local));
@@ -66,12 +66,5 @@ internal static class CourseFailZones
         // Past both ends too, so the outside of a bend where two stretches meet is covered twice rather than not at all.
         var size = high - low + new Vector2(2 * beside);
         zone.AddComponent(new BoxCollider { Size = new Vector3(size.X, Thickness, size.Y), IsTrigger = true });
-    }
-
-    /// <summary>The centre line, carried straight on before the start and past the end.</summary>
-    private static Vector3 Along(CoursePath path, float d)
-    {
-        if (d < 0) return path.At(0).Position + path.At(0).Forward * d;
-        return d <= path.Length ? path.At(d).Position : path.End.Position + path.End.Forward * (d - path.Length);
     }
 }

@@ -58,6 +58,14 @@ public sealed class CoursePath
         return End;
     }
 
+    /// <summary>The frame at <paramref name="distance"/>, the line carried straight on before its start and past its end.</summary>
+    public PathFrame Extended(float distance)
+    {
+        if (distance >= 0 && distance <= Length) return At(distance);
+        var (end, beyond) = distance < 0 ? (At(0), distance) : (End, distance - Length);
+        return end with { Position = end.Position + end.Forward * beyond };
+    }
+
     /// <summary>The piece a distance falls on, and where that piece starts and how long it is.</summary>
     public (int Piece, float Start, float Length) PieceAt(float distance)
     {

@@ -81,7 +81,7 @@ internal static class CourseTerrain
         var total = path.Length + CourseBuilder.RunOut;
         for (var d = 0f; d <= total; d += SampleSpacing)
         {
-            var frame = d <= path.Length ? path.At(d) : path.End with { Position = path.End.Position + path.End.Forward * (d - path.Length) };
+            var frame = path.Extended(d);
             var ground = frame.Position.Y - (frame.HasRoad ? Clearance : RavineDepth);
             samples.Add(new Sample(new Vector2(frame.Position.X, frame.Position.Z), ground, frame.Width / 2));
         }
