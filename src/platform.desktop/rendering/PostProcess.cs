@@ -48,8 +48,12 @@ internal sealed class PostProcess : IDisposable
         Raylib.BeginShaderMode(variant?.Shader ?? ShaderSource.Plain);
         variant?.Set(filters, seconds, screen);
         var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
+        // Every pixel is replaced, so nothing is blended: blending would read the frame for nothing.
+        Rlgl.DisableColorBlend();
         // Render textures come out upside down: read it with a negative height.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, size.X, -size.Y), new Rectangle(Vector2.Zero, screen), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
         GpuFlush.Now(); // the filters fill the screen while the UI is set up
     }

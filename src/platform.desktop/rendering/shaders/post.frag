@@ -21,13 +21,21 @@ float hash(vec2 p)
     return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
 }
 
+// A sine's shape, near enough for a wobble, in a few operations: a software renderer's sin() costs
+// a range reduction and a long polynomial for every pixel.
+float wave(float angle)
+{
+    float x = fract(angle * 0.1591549 + 0.25) * 2.0 - 1.0; // -1 to 1 over a period, 0 at the crest
+    return 1.0 - 2.0 * x * x * (3.0 - 2.0 * abs(x));
+}
+
 void main()
 {
     vec2 uv = fragTexCoord;
     vec2 pixel = gl_FragCoord.xy; // y grows upwards, so rain and snow fall towards lower y
 
 #ifdef DISTORTION
-    uv += distortion * 0.025 * vec2(sin(pixel.y * 0.03 + time * 7.0), sin(pixel.x * 0.025 + time * 5.0));
+    uv += distortion * 0.025 * vec2(wave(pixel.y * 0.03 + time * 7.0), wave(pixel.x * 0.025 + time * 5.0));
 #endif
 
 #ifdef LENSDROPS
