@@ -16,7 +16,8 @@ namespace Stuntfield.Platform.Desktop;
 internal sealed class WorldLayer : IScreenLayer, IDisposable
 {
     // Flushed, what was drawn is filled by the renderer's threads while the next draws are set up; but each
-    // flush costs them a hand-over, so scenery is flushed every few thousand triangles, not every chunk.
+    // flush costs them a hand-over, so scenery is flushed every few thousand triangles, not every chunk
+    // (but the first).
     private const int FlushEveryTriangles = 4000;
 
     private readonly WorldView _view = new();
@@ -87,15 +88,17 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         var frustum = ViewFrustum.Of(eye.Position, eye.Forward, eye.Up, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
         var pixelsPerUnit = MeshDetail.PixelsPerUnit(height, camera.FieldOfView);
         var unflushed = 0;
+        var flushed = false;
         foreach (var chunk in _statics.Chunks)
         {
             if (!frustum.Sees(chunk.Bounds)) continue;
             var mesh = chunk.LevelFor(MeshDetail.Distance(eye.Position, chunk.Bounds), pixelsPerUnit);
             _lit.Draw(_meshes.Get(mesh), chunk.Material, _textures.Get(chunk.Material.Texture), Matrix4x4.Identity);
             unflushed += mesh.TriangleCount;
-            if (unflushed < FlushEveryTriangles) continue;
+            // The threads sit idle at the start of a frame, so the first chunk goes to them at once.
+            if (flushed && unflushed < FlushEveryTriangles) continue;
             GpuFlush.Now();
-            unflushed = 0;
+            (flushed, unflushed) = (true, 0);
         }
         if (unflushed > 0) GpuFlush.Now();
         _moving.Gather(_view.Opaque, frustum, eye.Position, pixelsPerUnit);
