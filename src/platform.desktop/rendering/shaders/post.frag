@@ -16,9 +16,12 @@ uniform float snow;
 
 out vec4 finalColor;
 
+// A pseudo-random 0..1 for a cell of the screen, from products of fractions: no sin(), which a
+// software renderer pays for dearly, and rain, drops and snow ask for several every pixel.
 float hash(vec2 p)
 {
-    return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+    p = fract(p * vec2(0.3183099, 0.3678794) + 0.1) * 17.0;
+    return fract(p.x * p.y * (p.x + p.y));
 }
 
 // A sine's shape, near enough for a wobble, in a few operations: a software renderer's sin() costs
