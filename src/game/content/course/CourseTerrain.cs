@@ -59,8 +59,12 @@ internal static class CourseTerrain
         return (renderers[0], GroundAt, heights.Cast<float>().Min());
     }
 
-    /// <summary>The drawn ground comes in squares of this many cells, each within a mesh's vertex limit.</summary>
-    private const int ChunkCells = 64;
+    /// <summary>
+    /// The drawn ground comes in squares of this many cells (128 m): small enough that those behind and
+    /// beside the camera are left out whole, which under a software renderer saves about a third of a
+    /// mountain or racing level's triangles; large enough that merging the scenery keeps each square whole and apart.
+    /// </summary>
+    private const int ChunkCells = 32;
 
     private static MeshRenderer Chunk(Scene scene, Transform parent, float[,] heights, int x0, int z0, int columns, int rows, Material material)
     {
