@@ -8,6 +8,7 @@ using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Tests.CourseObjects;
 
+[Collection(GameStateCollection.Name)]
 public class WrongTurnAlertTests
 {
     private readonly GameFixture _game = new();
