@@ -39,7 +39,6 @@ public sealed class DesktopWindow : IEngineSystem, IDisposable
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(width / 2, height / 2);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        Raylib.SetTargetFPS(settings.FrameRateLimit);
         return new DesktopWindow(new ScenePresenter(log, settings));
     }
 

@@ -17,6 +17,9 @@ public sealed class RaylibInput : IInputSource
 
     public void Read(InputState state)
     {
+        // Raylib reads the window's events when it swaps the frame itself; the presenter swaps later (see
+        // DeferredSwap), so they are read here, just before the frame looks at them.
+        Raylib.PollInputEvents();
         foreach (var key in Keys)
             state.SetKey(key, Raylib.IsKeyDown(ToRaylib(key)));
 

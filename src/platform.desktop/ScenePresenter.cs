@@ -10,10 +10,12 @@ internal sealed class ScenePresenter : IEngineSystem, IDisposable
 {
     private readonly WorldLayer _world;
     private readonly IScreenLayer[] _layers;
+    private readonly DeferredSwap _swap;
 
     public ScenePresenter(Log log, WindowSettings settings)
     {
         _world = new WorldLayer(log, settings);
+        _swap = new DeferredSwap(settings.FrameRateLimit);
         _layers = [_world, new UiLayer()];
     }
 
@@ -29,12 +31,13 @@ internal sealed class ScenePresenter : IEngineSystem, IDisposable
 
     private bool Draw(Engine engine, string? screenshot)
     {
+        _swap.ShowPending();
         Raylib.BeginDrawing();
         var fit = CanvasFit.For(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         foreach (var layer in _layers)
             layer.Draw(engine, fit);
         var saved = screenshot is not null && Capture(screenshot);
-        Raylib.EndDrawing();
+        _swap.HandOver();
         return saved;
     }
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Stuntfield.Game.Content;
 using Stuntfield.Game.Tests.Render;
 
@@ -22,6 +23,21 @@ public class WindowTests
             for (var x = 0; x < shot.Width; x += 2)
                 colours.Add(shot[x, y]);
         Assert.True(colours.Count > 1, "the screenshot is one flat colour: the title text is missing");
+    }
+
+    [NeedsDisplayFact]
+    public void A_window_run_keeps_to_sixty_frames_a_second()
+    {
+        using var folder = new TempFolder();
+
+        // The virtual display has no refresh to wait for, so only the frame-rate limit holds the pace; a
+        // slow machine shows fewer frames, never more.
+        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Title", "--seconds", "1.5", "--report", folder["r.json"]]);
+
+        Assert.True(exitCode == 0, stderr);
+        var report = JsonDocument.Parse(File.ReadAllText(folder["r.json"])).RootElement;
+        var (frames, wall) = (report.GetProperty("frames").GetInt32(), report.GetProperty("wallSeconds").GetDouble());
+        Assert.InRange(frames, 2, wall * 60 + 2);
     }
 
     [Fact]
