@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Stuntfield.Game.Core;
 
 namespace Stuntfield.App;
 
@@ -18,7 +19,7 @@ internal static class CommandLine
         new("--screenshot", "FILE", "save the last frame as a PNG file (needs the window)", (o, v) => o with { Screenshot = Png(v) }),
         new("--report", "FILE", "write a JSON run report: frames, wall and game seconds, frame times", (o, v) => o with { Report = v }),
         new("--scene", "NAME", "start in the scene NAME instead of the menu (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = v }),
-        new("--mode", "M", "play mode M (0 ramp, 1 mountain, 2 zombie, 3 bonus, 4 racing); stored for the next start",
+        new("--mode", "M", $"play mode M ({GameModes.Listing()}); stored for the next start",
             (o, v) => o with { Mode = NonNegative("--mode", v) }),
         new("--level", "L", "play level L of the mode (from 1); stored for the next start", (o, v) => o with { Level = Positive<int>("--level", v) }),
         new("--car", "C", "drive car C (from 0); stored for the next start", (o, v) => o with { Car = NonNegative("--car", v) }),

@@ -36,7 +36,7 @@ internal static class DirectStart
         var levels = catalog.Levels(mode);
         if (level >= levels.Count || levels[level] is null)
             error = levels.Count <= 1
-                ? $"there is no mode {mode}; --mode takes 0 (ramp), 1 (mountain), 2 (zombie), 3 (bonus) or 4 (racing)"
+                ? $"there is no mode {mode}; --mode takes {GameModes.Listing()}"
                 : $"mode {mode} has levels 1 to {levels.Count - 1}, not {level}";
         else if (car >= GameplaySceneBuilder.CarCount)
             error = $"there is no car {car}; --car takes 0 to {GameplaySceneBuilder.CarCount - 1}";

@@ -12,16 +12,15 @@ namespace Stuntfield.Game.Content;
 /// <summary>One inactive level root per shipped level, each with its level definition, listed by mode in the scene's <see cref="LevelRefrences"/>.</summary>
 internal static class GameplayLevels
 {
-    private static readonly string[] ModeNames = ["Ramp", "Mountain", "Zombie", "Bonus", "Racing"];
-
     public static LevelRefrences Build(Scene scene, LevelCatalog catalog, CourseLook look, Image fade)
     {
         SceneObject?[] Roots(int mode) =>
-            [.. catalog.Levels(mode).Select((file, n) => file is null ? null : Level(scene, file, look, fade, mode, $"{ModeNames[mode]} {n}"))];
+            [.. catalog.Levels(mode).Select((file, n) => file is null ? null : Level(scene, file, look, fade, mode, $"{GameModes.All[mode].DisplayName} {n}"))];
 
         return scene.CreateObject("LevelRefrences").AddComponent(new LevelRefrences
         {
-            rampsLevel = Roots(0), mountainLevel = Roots(1), ZombieLevel = Roots(2), BonusLevel = Roots(3), RacingLevel = Roots(4),
+            rampsLevel = Roots((int)ModeType.RampMode), mountainLevel = Roots((int)ModeType.MountainMode), ZombieLevel = Roots((int)ModeType.ZombieMode),
+            BonusLevel = Roots((int)ModeType.BonusMode), RacingLevel = Roots((int)ModeType.Racing),
         });
     }
 

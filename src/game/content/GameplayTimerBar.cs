@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
@@ -16,8 +17,8 @@ internal static class GameplayTimerBar
     /// <summary>Builds the bar on <paramref name="parent"/>, hands its handler to the controller and returns the bar.</summary>
     public static SceneObject Build(Scene scene, Transform parent, GamePlayScript_Handler controller, LevelCatalog catalog)
     {
-        // Tables by level number - 1, from the level files (zombie levels read the mountain tables).
-        float[] Table(int mode, Func<LevelTimer, float> seconds) => [.. catalog.Levels(mode).Skip(1).Select(f => f is null ? 0 : seconds(f.Timer))];
+        // Tables by level number - 1, from the level files of the mode that owns them.
+        float[] Table(ModeType mode, Func<LevelTimer, float> seconds) => [.. catalog.Levels((int)mode).Skip(1).Select(f => f is null ? 0 : seconds(f.Timer))];
         var track = GameplayHud.Box(scene, parent, "timerTrack", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(StarTimerBarHandler.BarLength, 16), new Color(40, 46, 70));
         var bar = GameplayHud.Box(scene, track.Transform, "starTimerFiller", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(StarTimerBarHandler.BarLength, 16), new Color(90, 220, 120));
         var filler = bar.GetComponent<Image>()!;
@@ -35,9 +36,9 @@ internal static class GameplayTimerBar
             starTimerFiller = filler, starActiveSprite = held, starDeactiveSprite = lost,
             star1 = star1.Transform, star2 = star2.Transform, star3 = star3.Transform,
             star1Image = star1, star2Image = star2, star3Image = star3,
-            levelTimersRamp = Table(0, t => t.Allowance), levelPerfectTimersRamp = Table(0, t => t.Perfect),
-            levelTimersMountain = Table(1, t => t.Allowance), levelPerfectTimersMountain = Table(1, t => t.Perfect),
-            levelTimersRacing = Table(4, t => t.Allowance), levelPerfectTimerRacing = Table(4, t => t.Perfect),
+            levelTimersRamp = Table(ModeType.RampMode, t => t.Allowance), levelPerfectTimersRamp = Table(ModeType.RampMode, t => t.Perfect),
+            levelTimersMountain = Table(ModeType.MountainMode, t => t.Allowance), levelPerfectTimersMountain = Table(ModeType.MountainMode, t => t.Perfect),
+            levelTimersRacing = Table(ModeType.Racing, t => t.Allowance), levelPerfectTimerRacing = Table(ModeType.Racing, t => t.Perfect),
         });
         return track;
     }

@@ -16,8 +16,6 @@ public sealed class MainMenuSceneBuilder(LevelCatalog catalog)
 {
     public const string SceneName = GamePlayScript_Handler.MenuScene;
 
-    private static readonly string[] ModeNames = ["RAMP", "MOUNTAIN", "ZOMBIE", "BONUS", "RACING"];
-
     public IEnumerable<float> Build(Scene scene)
     {
         scene.CreateObject("Main Camera").AddComponent(new Camera { Background = TitleSceneBuilder.Sky });
@@ -26,13 +24,14 @@ public sealed class MainMenuSceneBuilder(LevelCatalog catalog)
         var ui = canvas.Transform;
         var selection = canvas.AddComponent<DummyLevelSelection>();
         GameplayHud.Label(scene, ui, "Title", "CHOOSE A LEVEL", 56, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(800, 70));
-        for (var mode = 0; mode < ModeNames.Length; mode++)
+        foreach (var mode in GameModes.All)
         {
-            var y = -130 - mode * 100;
-            GameplayHud.Label(scene, ui, ModeNames[mode], ModeNames[mode], 30, new Vector2(0, 1), new Vector2(60, y), new Vector2(260, 60));
-            var levels = catalog.Levels(mode);
+            var y = -130 - mode.Index * 100;
+            var title = mode.DisplayName.ToUpperInvariant();
+            GameplayHud.Label(scene, ui, title, title, 30, new Vector2(0, 1), new Vector2(60, y), new Vector2(260, 60));
+            var levels = catalog.Levels(mode.Index);
             for (var level = 1; level < levels.Count; level++)
-                if (levels[level] is not null) LevelButton(scene, ui, selection, mode, level, new Vector2(340 + (level - 1) * 90, y));
+                if (levels[level] is not null) LevelButton(scene, ui, selection, mode.Index, level, new Vector2(340 + (level - 1) * 90, y));
         }
         yield return 1f;
     }

@@ -63,14 +63,7 @@ public static class GameConstant
     public static readonly string defaultScriptableObjectSetting = "defaultScriptableObjectSetting";
 
     /// <summary>The word a mode adds to its levels' keys and events: "" for ramp levels.</summary>
-    public static string ModeWord(int mode) => mode switch
-    {
-        1 => "Mountain",
-        2 => "Zombie",
-        3 => "Bonus",
-        4 => "Racing",
-        _ => "",
-    };
+    public static string ModeWord(int mode) => GameModes.Find(mode)?.KeyWord ?? "";
 
     /// <summary>Marks level <paramref name="levelIndex"/> of a mode completed, which opens the next one.</summary>
     public static void SetLevelStatus(int modeIndex, int levelIndex) =>

@@ -58,12 +58,12 @@ public sealed class StarTimerBarHandler : Behaviour
         CallAfter(StartDelay, () => startTimerBar = true);
     }
 
-    /// <summary>The allowance and perfect-time tables of a mode; zombie levels share the mountain tables, bonus levels have none.</summary>
-    private (float[], float[])? Timers(int mode) => mode switch
+    /// <summary>The allowance and perfect-time tables a mode's bar runs on, as the mode table names them.</summary>
+    private (float[], float[])? Timers(int mode) => GameModes.Find(mode)?.TimersOf switch
     {
-        (int)ModeType.RampMode => (levelTimersRamp, levelPerfectTimersRamp),
-        (int)ModeType.MountainMode or (int)ModeType.ZombieMode => (levelTimersMountain, levelPerfectTimersMountain),
-        (int)ModeType.Racing => (levelTimersRacing, levelPerfectTimerRacing),
+        ModeType.RampMode => (levelTimersRamp, levelPerfectTimersRamp),
+        ModeType.MountainMode => (levelTimersMountain, levelPerfectTimersMountain),
+        ModeType.Racing => (levelTimersRacing, levelPerfectTimerRacing),
         _ => null,
     };
 

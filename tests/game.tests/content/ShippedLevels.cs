@@ -1,4 +1,5 @@
 using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Core;
 
 namespace Stuntfield.Game.Tests.Content;
 
@@ -14,7 +15,7 @@ public static class ShippedLevels
     private static TheoryData<int, int> Rows(Func<int, bool> modes)
     {
         var rows = new TheoryData<int, int>();
-        for (var mode = 0; mode < 5; mode++)
+        for (var mode = 0; mode < GameModes.Count; mode++)
             if (modes(mode))
                 for (var number = 1; number < Catalog.Levels(mode).Count; number++)
                     rows.Add(mode, number);

@@ -16,7 +16,7 @@ public class BotRunTests
     {
         var catalog = LevelCatalog.Load();
         var levels = new TheoryData<int, int>();
-        for (var mode = 0; mode < 5; mode++)
+        for (var mode = 0; mode < GameModes.Count; mode++)
             for (var level = 1; level < catalog.Levels(mode).Count; level++)
                 levels.Add(mode, level);
         return levels;
