@@ -44,18 +44,20 @@ public class WrongTurnAlertTests
     }
 
     [Fact]
-    public void Each_waypoint_gets_a_gate_across_the_road_that_passes_it_when_driven_through()
+    public void Each_waypoint_gets_a_flat_gate_across_the_road_that_passes_it_when_a_fast_car_drives_through()
     {
         PhysicsWorld.AddTo(_game.Engine);
-        var (car, alert) = Car(a => a.nextWaypointPassRadius = 1, new Vector3(0, 0, -20), new Vector3(0, 0, -60));
-        car.AddComponent(new RigidBody { UseGravity = false, Velocity = new Vector3(0, 0, -30) });
+        // The waypoints stand 20 m to the side, far outside the pass radius: only the gates can pass them.
+        var (car, alert) = Car(a => a.nextWaypointPassRadius = 1, new Vector3(20, 0, -20), new Vector3(20, 0, -120));
+        car.AddComponent(new RigidBody { UseGravity = false, Drag = 0, Velocity = new Vector3(0, 0, -70) });
         car.AddComponent(new BoxCollider { Size = new Vector3(2, 1, 4) });
         var gate = _game.Engine.FindFirst<WaypointContainer>()![0].Object.GetComponent<BoxCollider>()!;
         Assert.Equal(new Vector3(60, 10, 0), gate.Size);
         Assert.True(gate.IsTrigger);
 
-        _game.Frames(60); // 30 m: through the first gate, not yet at the second
+        _game.Frames(60); // 70 m: through the first gate, not yet at the second
         Assert.Equal(1, alert.currentWaypoint);
+        Assert.DoesNotContain(_game.LogLines.Lines, line => line.Contains("left out of physics"));
     }
 
     [Fact]

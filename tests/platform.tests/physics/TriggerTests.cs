@@ -22,13 +22,16 @@ public class TriggerTests
     }
 
     [Theory]
-    // speed (m/s), gate thickness, car length, start x. At top speed a step covers 0.69 m; the last two
+    // speed (m/s), gate thickness, car length, start x. At top speed a step covers 0.69 m; the last three
     // cases start so that no step ends with the car inside the gate: only the swept test sees them pass.
+    // A gate of no thickness at all is a flat one, as the wrong-way gates across the road are.
     [InlineData(5, 0.5f, 4, -4)]
+    [InlineData(5, 0, 4, -4)]
     [InlineData(TopSpeed, 0.5f, 4, -10.13f)]
     [InlineData(TopSpeed, 0.5f, 0.2f, -10.37f)]
     [InlineData(TopSpeed, 0.05f, 0.05f, -10.7167f)]
     [InlineData(TopSpeed, 0.2f, 0.1f, -10.6167f)]
+    [InlineData(TopSpeed, 0, 0.05f, -10.7167f)]
     public void A_pass_raises_one_enter_and_one_leave_on_both_sides(float speed, float thickness, float length, float start)
     {
         var (scene, _) = Gate(speed, thickness, length, start);
