@@ -37,25 +37,14 @@ public sealed partial class FinishLineHandler : Behaviour
 
     public const float TutorialTimeScale = 0.00001f;
 
-    // The chassis and the cabin both report a trigger to this root; one reaction per trigger and step.
-    private readonly HashSet<SceneObject> _enteredThisStep = [];
-    private long _enteredStep = -1;
-
     private static GamePlayScript_Handler? Controller => GamePlayScript_Handler.gph;
 
     private static SoundManager_Script? Sound => SoundManager_Script._instance;
 
     protected override void Created() => instance = this;
 
-    protected override void TriggerEntered(Collider other)
-    {
-        if (Time.PhysicsStepCount != _enteredStep)
-        {
-            _enteredStep = Time.PhysicsStepCount;
-            _enteredThisStep.Clear();
-        }
-        if (_enteredThisStep.Add(other.Object)) Dispatch(other.Object);
-    }
+    // The physics tells this root of a trigger once per visit of the car, however many of its colliders enter.
+    protected override void TriggerEntered(Collider other) => Dispatch(other.Object);
 
     protected override void TriggerLeft(Collider other)
     {

@@ -1,15 +1,29 @@
 namespace Stuntfield.Platform.Physics;
 
 /// <summary>
-/// Dispatch, after each step: every event goes to the behaviours of each collider's object and of the
-/// object carrying that collider's rigid body, once each, in the order found. A collider no longer in the
-/// world (deactivated, destroyed or due to be at the end of the frame) gets nothing on its side; a behaviour deactivated meanwhile gets nothing more.
+/// Dispatch, after each step: every event goes to the behaviours of each collider's object, in the order
+/// found, and to those of the object carrying a solid collider's rigid body, which hear of a trigger once
+/// per visit: from the first of the body's colliders entering it to the last leaving (a car's chassis and
+/// cabin reach a gate steps apart, or pass a thin one in the same step). A collider no longer in the world
+/// (deactivated, destroyed or due to be at the end of the frame) gets nothing on its side; a behaviour
+/// deactivated meanwhile gets nothing more.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsEvent> _events = [];
     private readonly List<PhysicsEvent> _dispatching = [];
     private readonly List<Behaviour> _receivers = [];
+    private readonly Dictionary<(Collider Trigger, RigidBody Body), Visit> _visits = [];
+    private readonly Dictionary<ColliderPair, Visit> _visitOfPair = [];
+    private readonly List<Visit> _ending = [];
+
+    /// <summary>A body's stay in a trigger: how many of its colliders are in it.</summary>
+    private sealed class Visit(Collider trigger, RigidBody body)
+    {
+        public readonly Collider Trigger = trigger;
+        public readonly RigidBody Body = body;
+        public int Inside;
+    }
 
     private void Dispatch()
     {
@@ -18,19 +32,67 @@ public sealed partial class PhysicsWorld
         _events.Clear();
         foreach (var e in _dispatching)
         {
-            Deliver(e.Kind, e.First, e.Second, e.ForFirst);
-            Deliver(e.Kind, e.Second, e.First, e.ForSecond);
+            if (e.Kind == PhysicsEventKind.Contact)
+            {
+                Deliver(e.Kind, e.First, e.Second, e.ForFirst);
+                Deliver(e.Kind, e.Second, e.First, e.ForSecond);
+            }
+            else DeliverTrigger(e.Kind, trigger: e.First, solid: e.Second);
         }
+        // A visit whose colliders all left ends after the step's events, so one that crossed the trigger
+        // while another collider entered is still one visit.
+        foreach (var visit in _ending)
+            if (visit.Inside == 0 && _visits.Remove((visit.Trigger, visit.Body)))
+                DeliverToBody(PhysicsEventKind.TriggerLeft, visit.Body, visit.Trigger);
+        _ending.Clear();
         _dispatching.Clear();
     }
 
-    private void Deliver(PhysicsEventKind kind, Collider receiver, Collider other, Collision? collision)
+    private void DeliverTrigger(PhysicsEventKind kind, Collider trigger, Collider solid)
+    {
+        Deliver(kind, trigger, solid, null);
+        var body = solid.AttachedRigidBody;
+        var onBody = body is not null && body.Object == solid.Object;
+        if (!onBody) Deliver(kind, solid, trigger, null, toBody: false);
+        var pair = new ColliderPair(trigger, solid);
+        if (kind == PhysicsEventKind.TriggerEntered)
+        {
+            if (body is null) return;
+            if (!_visits.TryGetValue((trigger, body), out var visit))
+            {
+                _visits[(trigger, body)] = visit = new Visit(trigger, body);
+                visit.Inside = 1;
+                _visitOfPair[pair] = visit;
+                DeliverToBody(kind, body, trigger);
+                return;
+            }
+            visit.Inside++;
+            _visitOfPair[pair] = visit;
+        }
+        else if (_visitOfPair.Remove(pair, out var visit) && --visit.Inside == 0)
+            _ending.Add(visit);
+    }
+
+    private void DeliverToBody(PhysicsEventKind kind, RigidBody body, Collider trigger)
+    {
+        if (!body.IsActiveAndEnabled || body.Object.IsDestroying) return;
+        _receivers.Clear();
+        body.Object.GetComponents(_receivers);
+        Tell(kind, trigger, null);
+    }
+
+    private void Deliver(PhysicsEventKind kind, Collider receiver, Collider other, Collision? collision, bool toBody = true)
     {
         if (!receiver.IsActiveAndEnabled || receiver.Object.IsDestroying) return;
         _receivers.Clear();
         receiver.Object.GetComponents(_receivers);
-        if (receiver.AttachedRigidBody is { } body && body.Object != receiver.Object)
+        if (toBody && receiver.AttachedRigidBody is { } body && body.Object != receiver.Object)
             body.Object.GetComponents(_receivers);
+        Tell(kind, other, collision);
+    }
+
+    private void Tell(PhysicsEventKind kind, Collider other, Collision? collision)
+    {
         foreach (var behaviour in _receivers)
         {
             if (!behaviour.IsActiveAndEnabled || behaviour.Object.IsDestroying) continue;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.Content;
+using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Game.Vehicle;
@@ -43,14 +44,20 @@ public class FinishLineHandlerTests
         Assert.Equal(0, rig.Explosions + rig.Shatters);
     }
 
-    [Fact]
-    public void The_chassis_and_the_cabin_in_one_trigger_score_once()
+    [Theory]
+    [InlineData(false)] // both in the same step
+    [InlineData(true)] // the cabin steps after the chassis
+    public void The_chassis_and_the_cabin_in_one_trigger_score_once(bool cabinLater)
     {
         var rig = new VehicleRig();
+        var cabin = rig.Car.GetComponentsInChildren<BoxCollider>().Single(c => c.Object.Tag == CarTemplate.PlayerColliderTag);
+        cabin.Enabled = !cabinLater;
         var zombie = rig.Trigger("zombieDamage");
         zombie.Transform.Position = rig.Car.Transform.Position;
         zombie.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(8, 8, 8) });
 
+        rig.Level.Game.Frames(2);
+        cabin.Enabled = true;
         rig.Level.Game.Frames(2);
 
         Assert.Equal(GameConstant.DestructionReward, rig.Controller.totalDestructioinPoint);

@@ -54,7 +54,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void Events_reach_the_collider_object_and_the_body_object_once_each()
+    public void Events_reach_each_collider_object_per_collider_and_the_body_object_once()
     {
         var scene = new PhysicsScene();
         scene.Add("zone", Vector3.Zero, Box(4, 4, 4, trigger: true), scene.Record("zone"));
@@ -70,8 +70,32 @@ public class TriggerTests
         car.Position = Vector3.Zero;
         scene.Step();
 
-        // Both colliders of the car are in the zone: each pair is told once to each side.
-        Assert.Equal(["zone:Entered:car", "root:Entered:zone", "zone:Entered:hull", "hull:Entered:zone", "root:Entered:zone"], scene.Journal);
+        // Both colliders of the car are in the zone: the zone and the hull hear of their own pair, the car's body of its visit.
+        Assert.Equal(["zone:Entered:car", "root:Entered:zone", "zone:Entered:hull", "hull:Entered:zone"], scene.Journal);
+    }
+
+    [Theory]
+    // speed (m/s), gate thickness, length of the root's and the hull's boxes, how far the hull trails the
+    // root, start x. The hull enters and leaves steps after the root; or both cross a thin gate within one
+    // step (from x = -0.19 to 0.5) without either ending it inside.
+    [InlineData(5, 4, 1, 3, -4)]
+    [InlineData(TopSpeed, 0.05f, 0.05f, 0.3f, -10.61f)]
+    public void A_body_hears_one_visit_from_its_first_collider_entering_to_its_last_leaving(
+        float speed, float thickness, float length, float trail, float start)
+    {
+        var (scene, car) = Gate(speed, thickness, length, start);
+        var hull = new SceneObject("hull");
+        hull.AddComponent(Box(length, 1, 1.8f));
+        hull.Transform.SetParent(car.Transform, keepWorldPlacement: false);
+        hull.Transform.LocalPosition = new Vector3(-trail, 0, 0);
+
+        scene.Run(3);
+
+        Assert.Equal(["car:Entered:gate", "car:Left:gate"], scene.Journal.Where(line => line.StartsWith("car:")));
+        Assert.Equal(["gate:Entered:car", "gate:Entered:hull", "gate:Left:car", "gate:Left:hull"],
+            scene.Journal.Where(line => line.StartsWith("gate:")).Order());
+        var journal = scene.Journal.ToList();
+        Assert.True(journal.LastIndexOf("car:Left:gate") > journal.IndexOf("gate:Left:hull"), "the visit ended before the hull left");
     }
 
     [Theory]
