@@ -28,6 +28,9 @@ public sealed partial class GamePlayScript_Handler
     public Image? ReviveFiller;
     public Text? ReviveCounter;
 
+    // The running offer's counter and ring: a revive or a new offer stops them, so each offer has its own ten seconds.
+    [NotCopied] private Tween? _reviveCount, _reviveRing;
+
     /// <summary>After a fall: a revive only once a checkpoint of this level has been passed, else the failure dialog.</summary>
     public void ShowRevivePanel()
     {
@@ -43,17 +46,25 @@ public sealed partial class GamePlayScript_Handler
         IsGameStarted = false;
         noThanks?.SetActive(false);
         if (ReviveFiller is { } filler) filler.FillAmount = 0;
+        StopReviveCountdown();
         var tweens = TweenSystem.Of(Engine);
         // Whole seconds counted down, not rounded: the offer cannot be declined before its fifth second.
-        tweens.Counter(0f, ReviveSeconds, ReviveSeconds, t =>
+        _reviveCount = tweens.Counter(0f, ReviveSeconds, ReviveSeconds, t =>
         {
             var c = (int)t;
             if (ReviveCounter is not null) ReviveCounter.Value = ((int)ReviveSeconds - c).ToString();
             if (c >= NoThanksAfter && offer.ActiveSelf) noThanks?.SetActive(true);
         }, offer).SetEase(Ease.Linear);
-        tweens.Counter(0f, 1f, ReviveSeconds, f => { if (ReviveFiller is not null) ReviveFiller.FillAmount = f; }, offer)
+        _reviveRing = tweens.Counter(0f, 1f, ReviveSeconds, f => { if (ReviveFiller is not null) ReviveFiller.FillAmount = f; }, offer)
             .SetEase(Ease.Linear)
             .OnComplete(() => { if (offer.ActiveSelf) WatchVideoSkiped(); });
+    }
+
+    private void StopReviveCountdown()
+    {
+        _reviveCount?.Kill();
+        _reviveRing?.Kill();
+        (_reviveCount, _reviveRing) = (null, null);
     }
 
     /// <summary>The revive offer declined or run out: the failure dialog.</summary>

@@ -66,6 +66,7 @@ public sealed partial class GamePlayScript_Handler : RewardedVideoListenrer
     /// <summary>Back to the last checkpoint passed (the start without one), the opponent back on its grid slot.</summary>
     private void Revive()
     {
+        StopReviveCountdown();
         if (CheckPoint_Respawn.gcp is not { } zone) return;
         zone.Respawn_Pos = lastCheckPoint?.Transform ?? currentArchitecture?.spawnPoint;
         zone.revive();

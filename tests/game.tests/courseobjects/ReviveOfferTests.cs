@@ -82,6 +82,30 @@ public class ReviveOfferTests
     }
 
     [Fact]
+    public void A_second_fall_soon_after_a_revive_gets_a_whole_offer_of_its_own()
+    {
+        var rig = new FailRig();
+        rig.Controller.lastCheckPoint = rig.Vehicle.Scene.CreateObject("checkpoint");
+        rig.Fall();
+        rig.Seconds(3);
+        rig.Controller.WatchVideo_Revive_Clicked();
+        rig.Controller.RewardedVideoComplete(); // the advert layer, once the video was watched
+        rig.Seconds(1);
+        rig.Fall("Lava");
+        var offer = rig.Controller.WatchVideoDialogue_Revive!;
+
+        rig.Seconds(4.9);
+        Assert.True(offer.ActiveSelf);
+        Assert.False(rig.Controller.noThanks!.ActiveSelf);
+        Assert.Equal("6", rig.Controller.ReviveCounter!.Value);
+        rig.Seconds(4.8);
+        Assert.True(offer.ActiveSelf);
+        Assert.False(rig.Controller.level_fail!.ActiveSelf);
+        rig.Seconds(0.4);
+        Assert.True(rig.Controller.level_fail.ActiveSelf);
+    }
+
+    [Fact]
     public void Doubling_a_first_completion_pays_its_coins_once_more_to_the_balance_and_the_lifetime_total()
     {
         var rig = new Play.CompletionRig();
