@@ -35,7 +35,7 @@ public sealed partial class GamePlayScript_Handler : RewardedVideoListenrer
         Time.TimeScale = 1;
         Videoreward = RewardType.Reward_2x;
         AdsUtility.showRewardedVideo(this);
-        GameServices.Log.Line("WatchVideo_2x_Clicked");
+        CustomAnalytics.logDesignEvent("WatchVideo_2x_Clicked");
     }
 
     public void WatchVideo_Nos_Clicked() => Videoreward = RewardType.Nos;

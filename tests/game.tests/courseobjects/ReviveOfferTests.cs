@@ -106,7 +106,7 @@ public class ReviveOfferTests
     }
 
     [Fact]
-    public void Doubling_a_first_completion_pays_its_coins_once_more_to_the_balance_and_the_lifetime_total()
+    public void Doubling_a_first_completion_is_reported_and_pays_its_coins_once_more_to_the_balance_and_the_lifetime_total()
     {
         var rig = new Play.CompletionRig();
         rig.Controller.watchVideoButton = rig.Scene.CreateObject("watchVideoButton");
@@ -114,6 +114,7 @@ public class ReviveOfferTests
         Assert.Equal(315, rig.Settings.GetInt(MyStoreHandler.CoinsKey, -1));
 
         rig.Controller.WatchVideo_2x_Clicked();
+        Assert.Contains("WatchVideo_2x_Clicked", rig.Vehicle.Level.Game.Analytics.Events);
         rig.Controller.RewardedVideoComplete();
         rig.Vehicle.Seconds(1.5);
 
