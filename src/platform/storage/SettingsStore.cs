@@ -5,8 +5,11 @@ namespace Stuntfield.Platform.Storage;
 /// <summary>
 /// The settings store: int, float and string values by key. Reads come from memory; a write is on disk before it
 /// returns, so a crash right after it loses nothing. A key has the type of its last write, and reading it as another
-/// type gives the caller's default. Problems with the file are logged, never thrown: an unusable file is set aside
-/// and the store starts from defaults; with no usable file at all, values last only as long as the store.
+/// type gives the caller's default. Problems with the file are logged in one line, never thrown. A file that is not a
+/// settings file (not a database, damaged, another program's, not a regular file) is set aside and the store starts
+/// from defaults. A healthy file that cannot be used for now is never set aside: locked by another program or
+/// read-only, the store runs in memory on what it could read; on a full disk it keeps the file, holds the writes that
+/// fail and writes them with the next one that goes through.
 /// One lock guards it all, so use from several threads is safe, though the game calls it from one.
 /// </summary>
 public sealed class SettingsStore : IDisposable
@@ -14,6 +17,9 @@ public sealed class SettingsStore : IDisposable
     private readonly Lock _gate = new();
     private readonly Dictionary<string, object> _values;
     private readonly Log _log;
+
+    // Keys written since the file last took a write; they go with the next write that succeeds.
+    private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private SettingsFile? _file;
     private bool _disposed;
 
@@ -41,15 +47,31 @@ public sealed class SettingsStore : IDisposable
     /// Opens the store kept at <paramref name="path"/>, creating it when absent. <paramref name="time"/> (the system
     /// clock when null) gives the UTC time that names a file set aside.
     /// </summary>
-    public static SettingsStore Open(string path, Log log, TimeProvider? time = null)
+    public static SettingsStore Open(string path, Log log, TimeProvider? time = null) => Open(path, log, time, LockPatience);
+
+    /// <summary>How long a lock held by another program is waited for before the store runs in memory.</summary>
+    internal static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(3);
+
+    internal static SettingsStore Open(string path, Log log, TimeProvider? time, TimeSpan patience)
     {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
-            return FromFile(path, log);
+            if (!FileKind.IsRegularOrAbsent(path))
+                throw new InvalidDataException("it is not a regular file");
+            return new SettingsStore(path, SettingsFile.Open(path, patience, log, values), values, log);
         }
         catch (Exception e) when (SettingsFile.IsFileProblem(e))
         {
-            return Recover(path, log, time ?? TimeProvider.System, Reason(e));
+            var reason = SettingsFile.Reason(e);
+            if (SettingsFile.KindOf(e) == SettingsFault.NotASettingsFile)
+                return Recover(path, log, time ?? TimeProvider.System, patience, reason);
+            var on = values.Count == 0 ? "from defaults" : $"on the {values.Count} values read from it";
+            log.Line(File.Exists(path)
+                ? $"Settings file '{path}' cannot be written ({reason}); it is kept as it is and the game runs {on}, "
+                    + "in memory, so settings changes will not be kept."
+                : $"Settings file '{path}' cannot be created ({reason}); running in memory, so settings changes will not be kept.");
+            return new SettingsStore(path, null, values, log);
         }
     }
 
@@ -98,45 +120,42 @@ public sealed class SettingsStore : IDisposable
     {
         lock (_gate)
         {
+            if (_disposed)
+                return;
             _disposed = true;
+            if (_file is not null && _unsaved.Count > 0 && !TrySave(out var reason))
+                _log.Line($"Settings file '{Path}': {_unsaved.Count} settings changes could not be saved ({reason}).");
             _file?.Dispose();
             _file = null;
         }
     }
 
-    private static SettingsStore FromFile(string path, Log log)
+    private static SettingsStore Recover(string path, Log log, TimeProvider time, TimeSpan patience, string problem)
     {
-        var file = SettingsFile.Open(path, log, out var values);
-        return new SettingsStore(path, file, values, log);
-    }
-
-    private static SettingsStore Recover(string path, Log log, TimeProvider time, string problem)
-    {
-        if (File.Exists(path))
+        string aside;
+        try
         {
-            string aside;
-            try
-            {
-                aside = SettingsFile.SetAside(path, time);
-            }
-            catch (Exception e) when (SettingsFile.IsFileProblem(e))
-            {
-                log.Line($"Settings file '{path}' is unusable ({problem}) and cannot be moved aside ({Reason(e)}); "
-                    + "running in memory, so settings changes will not be kept.");
-                return new SettingsStore(path, null, new(StringComparer.Ordinal), log);
-            }
-            log.Line($"Settings file '{path}' is unusable ({problem}); moved it to '{aside}' and starting from defaults.");
-            try
-            {
-                return FromFile(path, log);
-            }
-            catch (Exception e) when (SettingsFile.IsFileProblem(e))
-            {
-                problem = Reason(e);
-            }
+            aside = SettingsFile.SetAside(path, time);
         }
-        log.Line($"Settings file '{path}' cannot be created ({problem}); running in memory, so settings changes will not be kept.");
-        return new SettingsStore(path, null, new(StringComparer.Ordinal), log);
+        catch (Exception e) when (SettingsFile.IsFileProblem(e))
+        {
+            log.Line($"Settings file '{path}' is unusable ({problem}) and cannot be moved aside ({SettingsFile.Reason(e)}); "
+                + "running in memory from defaults, so settings changes will not be kept.");
+            return new SettingsStore(path, null, new(StringComparer.Ordinal), log);
+        }
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        try
+        {
+            var file = SettingsFile.Open(path, patience, log, values);
+            log.Line($"Settings file '{path}' is unusable ({problem}); moved it to '{aside}' and starting from defaults.");
+            return new SettingsStore(path, file, values, log);
+        }
+        catch (Exception e) when (SettingsFile.IsFileProblem(e))
+        {
+            log.Line($"Settings file '{path}' is unusable ({problem}); moved it to '{aside}', and a new one cannot be created "
+                + $"({SettingsFile.Reason(e)}): running in memory from defaults, so settings changes will not be kept.");
+            return new SettingsStore(path, null, new(StringComparer.Ordinal), log);
+        }
     }
 
     private T Get<T>(string key, T defaultValue)
@@ -159,21 +178,34 @@ public sealed class SettingsStore : IDisposable
             _values[key] = value;
             if (_file is null)
                 return;
-            try
+            var failing = _unsaved.Count > 0;
+            _unsaved.Add(key);
+            if (TrySave(out var reason))
             {
-                _file.Write(key, value);
+                if (failing)
+                    _log.Line($"Settings file '{Path}' can be written again; the held changes are saved.");
             }
-            catch (Exception e) when (SettingsFile.IsFileProblem(e))
-            {
-                _file.Dispose();
-                _file = null;
-                _log.Line($"Settings file '{Path}' cannot be written ({Reason(e)}); running in memory from now on, "
-                    + "so settings changes will not be kept.");
-            }
+            else if (!failing)
+                _log.Line($"Settings file '{Path}' cannot be written ({reason}); changes are held in memory and saved "
+                    + "as soon as it can be written again.");
         }
     }
 
-    private static string Reason(Exception e) => e.Message.TrimEnd('.');
+    private bool TrySave(out string reason)
+    {
+        try
+        {
+            _file!.Write(_unsaved.Select(key => KeyValuePair.Create(key, _values[key])));
+            _unsaved.Clear();
+            reason = "";
+            return true;
+        }
+        catch (Exception e) when (SettingsFile.IsFileProblem(e))
+        {
+            reason = SettingsFile.Reason(e);
+            return false;
+        }
+    }
 
     // Bitwise for floats, so that -0 after 0 is still written.
     private static bool Same(object old, object value) =>

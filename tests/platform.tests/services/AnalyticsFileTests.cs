@@ -21,13 +21,19 @@ public class AnalyticsFileTests
         Assert.Equal("2026-12-23T01:02:03.0000000+00:00", second.GetProperty("time").GetString());
     }
 
-    [Fact]
-    public void A_file_that_cannot_be_written_fails_once_then_stays_quiet()
+    [Theory]
+    [InlineData("missing/analytics.jsonl")]
+    [InlineData("a named pipe")]
+    public async Task A_file_that_cannot_be_written_fails_once_then_stays_quiet(string kind)
     {
         using var folder = new TempFolder();
-        var analytics = new AnalyticsFile(folder.PathOf("missing/analytics.jsonl"));
-        var failure = Assert.Throws<IOException>(() => analytics.LogEvent("First_Open"));
-        Assert.Contains("analytics.jsonl", failure.Message);
+        var path = folder.PathOf(kind == "a named pipe" ? "analytics.jsonl" : kind);
+        if (kind == "a named pipe")
+            System.Diagnostics.Process.Start("mkfifo", [path]).WaitForExit();
+        var analytics = new AnalyticsFile(path);
+
+        var failure = await Task.Run(() => Record.Exception(() => analytics.LogEvent("First_Open"))).WaitAsync(TimeSpan.FromSeconds(20));
+        Assert.Contains("analytics.jsonl", Assert.IsType<IOException>(failure).Message);
         analytics.LogEvent("Return_Home");
     }
 }
