@@ -9,13 +9,16 @@ using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Content;
 
-/// <summary>One inactive level root per shipped level, each with its level definition, listed by mode in the scene's <see cref="LevelRefrences"/>.</summary>
+/// <summary>
+/// One inactive level root per shipped level, listed by mode in the scene's <see cref="LevelRefrences"/>. Each
+/// root starts as a <see cref="LevelEntry"/>: its course and level definition are built when it is picked.
+/// </summary>
 internal static class GameplayLevels
 {
     public static LevelRefrences Build(Scene scene, LevelCatalog catalog, CourseLook look, Image fade)
     {
         SceneObject?[] Roots(int mode) =>
-            [.. catalog.Levels(mode).Select((file, n) => file is null ? null : Level(scene, file, look, fade, mode, $"{GameModes.All[mode].DisplayName} {n}"))];
+            [.. catalog.Levels(mode).Select((file, n) => file is null ? null : Entry(scene, file, look, fade, mode, $"{GameModes.All[mode].DisplayName} {n}"))];
 
         return scene.CreateObject("LevelRefrences").AddComponent(new LevelRefrences
         {
@@ -24,11 +27,18 @@ internal static class GameplayLevels
         });
     }
 
-    private static SceneObject Level(Scene scene, LevelFile file, CourseLook look, Image fade, int mode, string name)
+    private static SceneObject Entry(Scene scene, LevelFile file, CourseLook look, Image fade, int mode, string name)
     {
-        var course = CourseBuilder.Build(file, scene, look, name);
+        var root = scene.CreateObject(name);
+        root.SetActive(false);
+        root.AddComponent(new LevelEntry(entry => Level(scene, file, look, fade, mode, entry)));
+        return root;
+    }
+
+    private static void Level(Scene scene, LevelFile file, CourseLook look, Image fade, int mode, SceneObject root)
+    {
+        var course = CourseBuilder.Build(file, scene, look, root);
         if (mode == (int)ModeType.Racing) CourseGates.Chain(scene, course);
-        var root = course.Root;
         var level = root.AddComponent(new LevelArchitechture
         {
             spawnPoint = course.SpawnPoint,
@@ -50,8 +60,6 @@ internal static class GameplayLevels
                 level.CutsceneNew = FlyThrough(scene, root, course, flight, fade);
         }
         course.Sun?.Object.SetActive(false); // the controller switches the running level's sun on
-        root.SetActive(false);
-        return root;
     }
 
     /// <summary>An opponent waiting on the grid: it starts driving once the countdown is over.</summary>

@@ -130,6 +130,7 @@ public sealed partial class GamePlayScript_Handler : Behaviour
             LoadScene(MenuScene);
             return false;
         }
+        root.GetComponent<LevelEntry>()?.Build();
         root.SetActive(true);
         currentArchitecture = root.GetComponent<LevelArchitechture>();
         if (GameConstant.Mode == (int)ModeType.MountainMode)

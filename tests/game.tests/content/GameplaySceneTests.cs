@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.Content;
+using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
@@ -9,7 +10,7 @@ using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Tests.Content;
 
-/// <summary>The real "Gameplay" scene on ramp level 1, played with the mouse in a 1280 x 720 window.</summary>
+/// <summary>The real "Gameplay" scene with the shipped levels.</summary>
 [Collection(GameStateCollection.Name)]
 public class GameplaySceneTests
 {
@@ -18,11 +19,9 @@ public class GameplaySceneTests
     [Fact]
     public void The_levels_buttons_and_dialogs_take_clicks()
     {
-        var game = new GameFixture();
+        var game = Gameplay();
         var engine = game.Engine;
-        AudioSystem.Attach(engine, new RecordingAudioBackend(engine.Time));
-        engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(ShippedLevels.Catalog, Clips, new DeviceInfo(engine.Log)).Build);
-        engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+        engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName); // ramp level 1
         UiEvents.Of(engine).WindowSize = new Vector2(1280, 720);
         var input = (ScriptedInput)engine.Input.Source;
         void Click(float x, float y)
@@ -42,5 +41,34 @@ public class GameplaySceneTests
         Click(440, 456); // the pause menu's resume
         Assert.False(controller.isPaused);
         Assert.False(controller.pause_dailoug!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_load_builds_only_the_level_it_plays()
+    {
+        var game = Gameplay();
+        foreach (var (mode, level) in new[] { (1, 2), (4, 1), (1, 2) }) // a start, another level, a restart
+        {
+            GameConstant.Mode = mode;
+            game.Settings.SetInt(GameConstant.Selected_level, level);
+            game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+            var refs = GamePlayScript_Handler.gph!.LevelRefrences;
+            var built = Enumerable.Range(0, 5).SelectMany(m => refs.Levels(m).Select((root, n) => (m, n, root)))
+                .Where(entry => entry.root?.GetComponent<LevelArchitechture>() is not null).Select(entry => (entry.m, entry.n));
+            Assert.Equal([(mode, level)], built);
+            Assert.True(refs.Levels(mode)[level]!.ActiveSelf);
+            Assert.Same(refs.Levels(mode)[level]!.GetComponent<LevelArchitechture>(), GamePlayScript_Handler.gph.currentArchitecture);
+            Assert.Equal(ShippedLevels.Catalog.Levels(mode).Count, refs.Levels(mode).Length); // the unbuilt levels stay listed
+        }
+    }
+
+    /// <summary>A game with the scene registered and ramp level 1 picked.</summary>
+    private static GameFixture Gameplay()
+    {
+        var game = new GameFixture();
+        GameConstant.Mode = 0;
+        AudioSystem.Attach(game.Engine, new RecordingAudioBackend(game.Engine.Time));
+        game.Engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(ShippedLevels.Catalog, Clips, new DeviceInfo(game.Engine.Log)).Build);
+        return game;
     }
 }

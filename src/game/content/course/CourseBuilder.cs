@@ -21,10 +21,13 @@ public static class CourseBuilder
     /// <summary>Metres between waypoints: close enough for the driver to follow curves.</summary>
     public const float WaypointSpacing = 8;
 
-    public static Course Build(LevelFile level, Scene scene, CourseLook look, string rootName)
+    public static Course Build(LevelFile level, Scene scene, CourseLook look, string rootName) =>
+        Build(level, scene, look, scene.CreateObject(rootName));
+
+    /// <summary>Builds the course into a root that is already in the scene.</summary>
+    public static Course Build(LevelFile level, Scene scene, CourseLook look, SceneObject root)
     {
         var path = CoursePath.Of(level);
-        var root = scene.CreateObject(rootName);
         var road = scene.CreateObject("Road", root.Transform);
         for (var i = 0; i < path.PieceCount; i++)
         {

@@ -16,11 +16,14 @@ public sealed partial class LevelCatalog
 
     private LevelCatalog(LevelFile?[][] levels) => _levels = levels;
 
-    public static LevelCatalog Load()
+    public static LevelCatalog Load() => From(ShippedFiles());
+
+    /// <summary>The level files inside the game, by file name.</summary>
+    internal static IEnumerable<(string File, string Json)> ShippedFiles()
     {
         var assembly = typeof(LevelCatalog).Assembly;
-        return From(assembly.GetManifestResourceNames().Where(name => name.EndsWith(".json", StringComparison.Ordinal))
-            .Select(name => (name, Read(assembly, name))));
+        return assembly.GetManifestResourceNames().Where(name => name.EndsWith(".json", StringComparison.Ordinal))
+            .Select(name => (name, Read(assembly, name)));
     }
 
     /// <summary>Entry n is level n of the mode; entry 0 is a placeholder, so an array of length k holds levels 1..k−1.</summary>
