@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text;
 using Stuntfield.Game.Core;
 
@@ -14,22 +13,22 @@ internal static class CommandLine
             + "or ~/.local/share/stuntfield); created if missing", (o, v) => o with { DataDir = v }),
         new("--headless", null, "no window and no sound; frames paced at 60 a second", (o, _) => o with { Headless = true }),
         new("--fast", null, "no pacing: as fast as it can go, each frame 1/60 s of game time", (o, _) => o with { Fast = true }),
-        new("--frames", "N", "stop after N frames", (o, v) => o with { Frames = Positive<int>("--frames", v) }),
-        new("--seconds", "S", "stop once S seconds of game time have passed", (o, v) => o with { Seconds = Positive<double>("--seconds", v) }),
+        new("--frames", "N", "stop after N frames", (o, v) => o with { Frames = Whole("--frames", v, from: 1) }),
+        new("--seconds", "S", "stop once S seconds of game time have passed", (o, v) => o with { Seconds = Seconds("--seconds", v) }),
         new("--screenshot", "FILE", "save the last frame as a PNG file (needs the window)", (o, v) => o with { Screenshot = Png(v) }),
         new("--report", "FILE", "write a JSON run report: frames, wall and game seconds, frame times", (o, v) => o with { Report = v }),
-        new("--scene", "NAME", "start in the scene NAME instead of the menu (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = v }),
+        new("--scene", "NAME", "start in the scene NAME instead of the menu (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = Scene(v) }),
         new("--mode", "M", $"play mode M ({GameModes.Listing()}); stored for the next start",
-            (o, v) => o with { Mode = NonNegative("--mode", v) }),
-        new("--level", "L", "play level L of the mode (from 1); stored for the next start", (o, v) => o with { Level = Positive<int>("--level", v) }),
-        new("--car", "C", "drive car C (from 0); stored for the next start", (o, v) => o with { Car = NonNegative("--car", v) }),
+            (o, v) => o with { Mode = Whole("--mode", v, from: 0) }),
+        new("--level", "L", "play level L of the mode (from 1); stored for the next start", (o, v) => o with { Level = Whole("--level", v, from: 1) }),
+        new("--car", "C", "drive car C (from 0); stored for the next start", (o, v) => o with { Car = Whole("--car", v, from: 0) }),
         new("--bot", null, "the computer drives the level once the countdown is over", (o, _) => o with { Bot = true }),
         new("--bot-fail", null, "the bot drives off the road into a fail zone right after the start,\n"
             + "then takes the revive offer's video or ends at the failure dialog", (o, _) => o with { Bot = true, BotFailAfter = 0 }),
         new("--bot-fail-after", "N", "as --bot-fail, once the bot has passed N checkpoints",
-            (o, v) => o with { Bot = true, BotFailAfter = NonNegative("--bot-fail-after", v) }),
+            (o, v) => o with { Bot = true, BotFailAfter = Whole("--bot-fail-after", v, from: 0) }),
         new("--seed", "N", "seed the game's dice (camera looks, music, spawn choices), so a --fast run plays the same each time",
-            (o, v) => o with { Seed = NonNegative("--seed", v) }),
+            (o, v) => o with { Seed = Whole("--seed", v, from: 0) }),
         new("--low-detail", null, "draw the world at half resolution, for weak machines", (o, _) => o with { LowDetail = true }),
         new("--dump-settings", null, "print every setting as one JSON object and exit", (o, _) => o with { DumpSettings = true }),
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
@@ -69,15 +68,22 @@ internal static class CommandLine
         return options;
     }
 
-    private static T Positive<T>(string name, string text) where T : INumber<T> =>
-        T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && T.IsFinite(value) && value > T.Zero
+    // One rule for every number: plain decimal digits, with no sign, spaces, exponent or thousands separators.
+    private static int Whole(string name, string text, int from) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value >= from
             ? value
-            : throw new FormatException($"{name} takes a number greater than zero, not '{text}'");
+            : throw new FormatException($"{name} takes a whole number from {from}, not '{text}'");
 
-    private static int NonNegative(string name, string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value)
+    // The same, with a decimal point allowed.
+    private static double Seconds(string name, string text) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value) && value > 0
             ? value
-            : throw new FormatException($"{name} takes a whole number from 0, not '{text}'");
+            : throw new FormatException($"{name} takes a number of seconds above 0, such as 2.5, not '{text}'");
+
+    private static string Scene(string name) =>
+        Boot.SceneNames.Contains(name)
+            ? name
+            : throw new FormatException($"there is no scene '{name}'; --scene takes one of {string.Join(", ", Boot.SceneNames)}");
 
     private static string Png(string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -3,6 +3,9 @@ namespace Stuntfield.App;
 /// <summary>The folder that holds the settings store and the log.</summary>
 internal static class DataFolder
 {
+    /// <summary>The file whose lock says that a game is running with the folder.</summary>
+    public const string LockFile = "stuntfield.lock";
+
     /// <summary>$XDG_DATA_HOME/stuntfield, or ~/.local/share/stuntfield when that is unset or not absolute.</summary>
     public static string Default =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "stuntfield");
@@ -23,10 +26,34 @@ internal static class DataFolder
             error = "";
             return full;
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception failure) when (PathProblem.Is(failure))
         {
-            error = $"cannot use the data folder '{path}': {failure.Message.ReplaceLineEndings(" ")}";
+            error = $"cannot use the data folder '{path}': {PathProblem.Describe(failure, path)}";
             return null;
         }
+    }
+
+    /// <summary>
+    /// Claims the folder for this process until disposed, so two games never overwrite each other's progress. The
+    /// claim is a lock the system drops when the process ends, however it ends, so a crash leaves nothing stale.
+    /// Null with the reason when another game holds it.
+    /// </summary>
+    public static IDisposable? Claim(string folder, out string error)
+    {
+        error = "";
+        try
+        {
+            // FileShare.None locks the file against every other open of it (flock on Linux), this process's too.
+            return new FileStream(Path.Combine(folder, LockFile), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException) when (File.Exists(Path.Combine(folder, LockFile)))
+        {
+            error = $"the game is already running with the data folder '{folder}'";
+        }
+        catch (Exception failure) when (PathProblem.Is(failure))
+        {
+            error = $"cannot claim the data folder '{folder}': {PathProblem.Describe(failure, folder)}";
+        }
+        return null;
     }
 }

@@ -6,7 +6,8 @@ namespace Stuntfield.App;
 
 /// <summary>
 /// Starting straight on a level, as the menu and the garage would leave it: the mode in the game state,
-/// the level and the car in the settings store. What the command line does not name is the stored choice.
+/// the level and the car in the settings store. What the command line does not name is the stored choice, and what it
+/// names is stored for the next start.
 /// </summary>
 internal static class DirectStart
 {
@@ -23,14 +24,15 @@ internal static class DirectStart
             error = $"a level file is broken: {broken.Message}";
             return null;
         }
+        var settings = GameServices.Settings;
+        StoredValues.Check(settings, catalog, GameServices.Log);
         if (options.Scene is null ? !options.StartsOnLevel : options.Scene != GameplaySceneBuilder.SceneName)
         {
             error = "";
             return catalog;
         }
 
-        var settings = GameServices.Settings;
-        var mode = options.Mode ?? GameConstant.Mode;
+        var mode = options.Mode ?? settings.GetInt(StoredValues.SelectedMode, 0);
         var level = options.Level ?? settings.GetInt(GameConstant.Selected_level, 1);
         var car = options.Car ?? settings.GetInt(GameConstant.selectedCar, 0);
         var levels = catalog.Levels(mode);
@@ -43,6 +45,7 @@ internal static class DirectStart
         else
         {
             GameConstant.Mode = mode;
+            settings.SetInt(StoredValues.SelectedMode, mode);
             settings.SetInt(GameConstant.Selected_level, level);
             settings.SetInt(GameConstant.selectedCar, car);
             error = "";

@@ -11,8 +11,6 @@ internal static class GameRun
 
     public static int Run(Options options, Log log, TextWriter stderr, CancellationToken stop)
     {
-        if (options.Scene is { } scene && !Boot.SceneNames.Contains(scene))
-            return Fail(stderr, $"there is no scene '{scene}'; --scene takes one of {string.Join(", ", Boot.SceneNames)}");
         if (DirectStart.Prepare(options, out var whyNot) is not { } levels)
         {
             Fail(stderr, $"the level cannot start: {whyNot}");

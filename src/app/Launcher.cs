@@ -29,7 +29,13 @@ internal static class Launcher
             return ExitCode.Failed;
         }
 
-        // A look at the settings keeps the last game's log file where it is.
+        // A look at the settings claims nothing and keeps the last game's log file where it is.
+        using var claim = options.DumpSettings ? null : DataFolder.Claim(folder, out error);
+        if (!options.DumpSettings && claim is null)
+        {
+            stderr.WriteLine($"stuntfield: {error}");
+            return ExitCode.Failed;
+        }
         using var logFile = options.DumpSettings ? null : OpenLogFile(folder, stderr);
         // The log goes to stderr, never stdout, which carries only what was asked for.
         var log = logFile is null ? new Log(new ConsoleLogSink()) : new Log(new ConsoleLogSink(), logFile);

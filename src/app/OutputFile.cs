@@ -13,9 +13,9 @@ internal static class OutputFile
             if (write(full)) return true;
             error = "the file could not be written";
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception failure) when (PathProblem.Is(failure))
         {
-            error = failure.Message.ReplaceLineEndings(" ");
+            error = PathProblem.Describe(failure, path);
         }
         return false;
     }

@@ -29,13 +29,15 @@ public class CommandLineTests
     [InlineData("play", "unknown option 'play'")]
     [InlineData("--frames", "--frames needs a value")]
     [InlineData("--data-dir --headless", "--data-dir needs a value")]
-    [InlineData("--frames ten", "--frames takes a number greater than zero, not 'ten'")]
-    [InlineData("--frames -1", "--frames takes a number greater than zero, not '-1'")]
-    [InlineData("--frames 0", "--frames takes a number greater than zero")]
-    [InlineData("--frames 2.5", "--frames takes a number")]
-    [InlineData("--seconds -2", "--seconds takes a number greater than zero")]
+    [InlineData("--frames ten", "--frames takes a whole number from 1, not 'ten'")]
+    [InlineData("--frames -1", "--frames takes a whole number from 1, not '-1'")]
+    [InlineData("--frames 0", "--frames takes a whole number from 1")]
+    [InlineData("--frames 2.5", "--frames takes a whole number")]
+    [InlineData("--frames 99999999999", "--frames takes a whole number")]
+    [InlineData("--seconds -2", "--seconds takes a number of seconds above 0")]
     [InlineData("--seconds NaN", "--seconds takes a number")]
     [InlineData("--seconds 1e999", "--seconds takes a number")]
+    [InlineData("--scene Nowhere", "there is no scene 'Nowhere'; --scene takes one of Gameplay, ")]
     [InlineData("--screenshot shot.jpg", "PNG files only")]
     [InlineData("--headless --screenshot shot.png", "cannot be used with --headless")]
     public void A_wrong_command_line_prints_the_reason_and_the_usage_and_exits_2(string args, string reason)
@@ -47,6 +49,34 @@ public class CommandLineTests
         Assert.StartsWith($"stuntfield: ", stderr);
         Assert.Contains(reason, stderr.Split('\n')[0]);
         Assert.Contains(CommandLine.Usage, stderr);
+    }
+
+    public static TheoryData<string, string> NotPlainNumbers()
+    {
+        var cases = new TheoryData<string, string>();
+        foreach (var option in new[] { "--frames", "--seconds", "--mode", "--level", "--car", "--seed", "--bot-fail-after" })
+            foreach (var value in new[] { "+1", "1e3", " 1", "1 ", "0x1", "1,000", "١", "" })
+                cases.Add(option, value);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(NotPlainNumbers))]
+    public void Every_number_option_takes_plain_decimal_digits_only(string option, string value)
+    {
+        Assert.Null(CommandLine.Parse([option, value], out var error));
+        Assert.StartsWith($"{option} takes a ", error);
+        Assert.EndsWith($", not '{value}'", error);
+    }
+
+    [Theory]
+    [InlineData("--level 007", 7)]
+    [InlineData("--seconds 2.50", 2.5)]
+    [InlineData("--seconds .5", 0.5)]
+    public void Plain_numbers_with_leading_zeros_or_a_decimal_point_are_fine(string args, double expected)
+    {
+        var options = CommandLine.Parse(Split(args), out _);
+        Assert.Equal(expected, options?.Level ?? options?.Seconds);
     }
 
     [Fact]
