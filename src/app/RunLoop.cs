@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Stuntfield.App;
 
 /// <summary>Runs engine frames until a limit is reached or a stop is asked for, timing each frame.</summary>
@@ -7,13 +9,27 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
     {
         var wall = new StopwatchClock();
         var frameMs = new List<double>();
+        (double Wall, double Sim)? first = null; // where the first frame ended: a level's first frame
+        double? bootSeconds = null;
         while (!(frameMs.Count >= frames || engine.Time.Time >= gameSeconds || stopRequested()))
         {
             var start = wall.Seconds;
             engine.Frame();
             frameMs.Add((wall.Seconds - start) * 1000);
+            if (first is null)
+            {
+                first = (wall.Seconds, engine.Time.Time);
+                bootSeconds = (TimeProvider.System.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+            }
             pacer.FrameDone();
         }
-        return new RunReport(frameMs.Count, wall.Seconds, engine.Time.Time, FrameTimes.Of(frameMs));
+        var end = wall.Seconds;
+        return new RunReport(frameMs.Count, end, engine.Time.Time, FrameTimes.Of(frameMs))
+        {
+            BootSeconds = bootSeconds,
+            AfterFirstFrame = first is var (firstWall, firstSim) && frameMs.Count > 1
+                ? RunSpan.Of(end - firstWall, engine.Time.Time - firstSim, frameMs[1..])
+                : null,
+        };
     }
 }

@@ -13,6 +13,12 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 
+    /// <summary>From the process's start to the end of the run's first frame (on a level, the level's first frame).</summary>
+    public double? BootSeconds { get; init; }
+
+    /// <summary>The run after its first frame, so start-up does not hide how fast it runs.</summary>
+    public RunSpan? AfterFirstFrame { get; init; }
+
     /// <summary>A level run: the mode, level and car it played.</summary>
     public int? Mode { get; init; }
 

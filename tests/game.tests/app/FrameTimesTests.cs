@@ -5,18 +5,18 @@ namespace Stuntfield.Game.Tests.App;
 public class FrameTimesTests
 {
     [Theory]
-    [InlineData(new double[0], 0, 0)]
-    [InlineData(new double[] { 5 }, 5, 5)]
-    [InlineData(new double[] { 3, 1, 2 }, 2, 3)]
-    [InlineData(new double[] { 4, 1, 3, 2 }, 2.5, 4)]
-    public void Median_and_99th_percentile(double[] milliseconds, double median, double p99) =>
-        Assert.Equal(new FrameTimes(median, p99), FrameTimes.Of(milliseconds));
+    [InlineData(new double[0], 0, 0, 0)]
+    [InlineData(new double[] { 5 }, 5, 5, 5)]
+    [InlineData(new double[] { 3, 1, 2 }, 2, 3, 3)]
+    [InlineData(new double[] { 4, 1, 3, 2 }, 2.5, 4, 4)]
+    public void Median_99th_percentile_and_slowest(double[] milliseconds, double median, double p99, double max) =>
+        Assert.Equal(new FrameTimes(median, p99, max), FrameTimes.Of(milliseconds));
 
     [Fact]
     public void The_99th_percentile_is_the_time_99_in_100_frames_stay_within()
     {
         var times = Enumerable.Range(1, 200).Select(i => (double)i).Reverse().ToArray();
 
-        Assert.Equal(new FrameTimes(100.5, 198), FrameTimes.Of(times));
+        Assert.Equal(new FrameTimes(100.5, 198, 200), FrameTimes.Of(times));
     }
 }

@@ -23,6 +23,15 @@ public class HeadlessRunTests
         Assert.True(report.GetProperty("wallSeconds").GetDouble() > 0);
         var frameMs = report.GetProperty("frameMs");
         Assert.InRange(frameMs.GetProperty("median").GetDouble(), double.Epsilon, frameMs.GetProperty("p99").GetDouble());
+        Assert.InRange(frameMs.GetProperty("p99").GetDouble(), 0, frameMs.GetProperty("max").GetDouble());
+
+        // After the first frame, which has no game time: every game second, against the wall-clock ones that followed it.
+        var after = report.GetProperty("afterFirstFrame");
+        var (wall, sim) = (after.GetProperty("wallSeconds").GetDouble(), after.GetProperty("simSeconds").GetDouble());
+        Assert.Equal((frames - 1) * Frame, sim, 1e-6);
+        Assert.InRange(wall, double.Epsilon, report.GetProperty("wallSeconds").GetDouble());
+        Assert.Equal(Math.Round(sim / wall, 2), after.GetProperty("timesRealTime").GetDouble(), 1e-9);
+        Assert.True(report.GetProperty("bootSeconds").GetDouble() > 0);
     }
 
     [Theory]
