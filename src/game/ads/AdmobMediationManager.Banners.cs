@@ -17,7 +17,8 @@ public sealed partial class AdmobMediationManager
         if (!is_initialized || adNetwork is null) return;
         Line("SHOW BANNER ---- CALLED2 --------");
         RemoveBanner(ref bannerView, _bannerLoaded, _bannerFailed);
-        bannerView = LoadBanner(BannerID, AdSize.Banner, AdPosition.TopLeft, _bannerLoaded, _bannerFailed);
+        // In the middle of the bottom edge, where the level's screen shows nothing, not over the level number at the top left.
+        bannerView = LoadBanner(BannerID, AdSize.Banner, AdPosition.Bottom, _bannerLoaded, _bannerFailed);
     }
 
     public void ShowLargeBanner(int width, int height, int posX, int posY)

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Stuntfield.Game.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Services.Ads;
+using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Ads;
 
@@ -48,18 +50,32 @@ public static class AdsUtility
 
     public static void log(string msg) => GameServices.Log.Line(msg);
 
-    /// <summary>The big banner's size and top-left corner in density-independent units, in single precision, each integer truncated.</summary>
+    /// <summary>
+    /// Canvas units: the game's dialogs keep within a centred column this wide (the completion dialog is the
+    /// widest), and the big banner keeps to the free side beside it.
+    /// </summary>
+    public const int DialogColumnWidth = 720;
+
+    /// <summary>
+    /// The big banner's size and top-left corner in density-independent units, in single precision, each
+    /// integer truncated: 1/1.4 of the screen's height and vertically centred, at the left edge (a hundredth of
+    /// the width in) or flush with the right one, and as wide as the side beside the dialog column allows with
+    /// that hundredth clear of the column (never more than 1/2.2 of the width), so it never covers a dialog.
+    /// </summary>
     public static (int Width, int Height, int X, int Y) BigBanner(ScreenMetrics screen, BigBannerPosition position, bool isGamePlay)
     {
         var k = screen.Dpi / 160f;
         var screenHeight = (int)(screen.Height / k);
         var screenWidth = (int)(screen.Width / k);
         var height = (int)(screenHeight / 1.4f);
-        var width = (int)(screenWidth / 2.2f);
+        var margin = screenWidth / 100;
+        var column = (int)MathF.Ceiling(DialogColumnWidth * CanvasFit.For(new Vector2(screen.Width, screen.Height)).Scale / k);
+        var side = (screenWidth - column) / 2;
+        var width = Math.Clamp(side - 2 * margin, 0, (int)(screenWidth / 2.2f));
         var x = position switch
         {
             BigBannerPosition.Right => screenWidth - width,
-            BigBannerPosition.Left => screenWidth / 100,
+            BigBannerPosition.Left => margin,
             _ => 0,
         };
         var y = (isGamePlay ? -40 : 15) + screenHeight / 2 - height / 2;

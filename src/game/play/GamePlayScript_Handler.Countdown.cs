@@ -1,3 +1,4 @@
+using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
@@ -131,6 +132,7 @@ public sealed partial class GamePlayScript_Handler
     private IEnumerator<Wait> LoadingSceneSequence(string scene)
     {
         var load = Engine.Scenes.LoadInBackground(scene);
+        AdsUtility.hideBanner(); // both kinds: no advert lies over the loading screen or follows into the next scene
         loadingScreenObject?.SetActive(true);
         if (loadingFiller is { } bar)
         {

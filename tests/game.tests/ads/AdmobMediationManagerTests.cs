@@ -122,7 +122,7 @@ public class AdmobMediationManagerTests
 
         Assert.True(first.IsDestroyed);
         Assert.Equal([rig.Manager.bannerView!, rig.Manager.bigBannerView!], rig.Network.VisibleBanners());
-        Assert.Equal((AdSize.Banner, AdPosition.TopLeft), (rig.Manager.bannerView!.Size, rig.Manager.bannerView.Position));
+        Assert.Equal((AdSize.Banner, AdPosition.Bottom), (rig.Manager.bannerView!.Size, rig.Manager.bannerView.Position));
         Assert.Equal((new AdSize(386, 280), new AdPosition(8, 71)), (rig.Manager.bigBannerView!.Size, rig.Manager.bigBannerView.Position));
         Assert.Contains("AdmobMediationManager::HandleBannerAdLoaded event received", rig.Lines);
         Assert.Contains("AdmobMediationManager::HandleBigBannerAdLoaded event received", rig.Lines);
@@ -153,9 +153,9 @@ public class AdmobMediationManagerTests
             "AdmobMediationManager::HandleAdOpened event received",
             "AdmobMediationManager::HandleAdClosed event received",
             "AdmobMediationManager::Requesting Interetitial Ad",
-            "AdmobMediationManager::HandleAdLoaded event received",
+            "AdmobMediationManager::HandleFailedToReceiveAd event received with message: " + AdNetwork.CappedMessage, // a minute has not passed
         ], rig.Lines.Skip(rig.Lines.ToList().LastIndexOf("SHOW INTERSTITIAL ---- CALLED1 --------")));
-        Assert.True(rig.Manager.interstitial.IsLoaded());
+        Assert.False(rig.Manager.interstitial.IsLoaded());
     }
 
     [Fact]

@@ -9,13 +9,14 @@ public class AdsUtilityTests
 {
     private static readonly ScreenMetrics Phone = new(2340, 1080, 440);
 
+    /// <summary>The phone's height sets the banner's, its side beside the dialogs' column (1080 pixels of the canvas, 393 units) its width.</summary>
     [Theory]
     [InlineData(BigBannerPosition.Left, false, 8, 71)]
     [InlineData(BigBannerPosition.Left, true, 8, 16)]
-    [InlineData(BigBannerPosition.Right, false, 464, 71)]
-    [InlineData(BigBannerPosition.Right, true, 464, 16)]
+    [InlineData(BigBannerPosition.Right, false, 638, 71)]
+    [InlineData(BigBannerPosition.Right, true, 638, 16)]
     [InlineData((BigBannerPosition)7, false, 0, 71)]
-    public void The_big_banner_on_a_2340_by_1080_screen_at_440_dpi_is_386_by_280_at_the_side(BigBannerPosition side, bool isGamePlay, int x, int y)
+    public void The_big_banner_on_a_2340_by_1080_screen_at_440_dpi_is_212_by_280_beside_the_dialogs(BigBannerPosition side, bool isGamePlay, int x, int y)
     {
         var rig = new AdsRig();
         rig.Network.Screen = Phone;
@@ -23,7 +24,7 @@ public class AdsUtilityTests
 
         AdsUtility.showBigBanner(side, isGamePlay);
 
-        Assert.Equal((new AdSize(386, 280), new AdPosition(x, y)), (rig.Manager.bigBannerView!.Size, rig.Manager.bigBannerView.Position));
+        Assert.Equal((new AdSize(212, 280), new AdPosition(x, y)), (rig.Manager.bigBannerView!.Size, rig.Manager.bigBannerView.Position));
         Assert.Equal(["Show_BigBanner ", "SHOW LARGE BANNER ---- CALLED1 --------", "SHOW LARGE BANNER ---- CALLED2 --------"], rig.Lines.TakeLast(3));
     }
 

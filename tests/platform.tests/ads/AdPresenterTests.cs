@@ -110,6 +110,30 @@ public class AdPresenterTests
         Assert.DoesNotContain(screen.Presenter.Object.GetComponentsInChildren<RectTransform>(), r => r.Object.Name == "Banner b");
     }
 
+    [Theory]
+    [InlineData(1280, 720, 160f)]
+    [InlineData(1920, 1080, 240f)]
+    [InlineData(1024, 576, 128f)]
+    public void The_screens_density_follows_the_window_so_a_banner_keeps_its_size_and_place_on_the_canvas(int width, int height, float dpi)
+    {
+        var screen = new Screen();
+        var ui = UiEvents.Of(screen.Engine);
+        ui.WindowSize = new Vector2(width, height);
+        screen.Network.CreateBanner("b", AdSize.Banner, AdPosition.Bottom).Load(new AdRequestBuilder().Build());
+        Assert.True(screen.Network.WaitUntilIdle(Patience));
+        screen.Frames(1);
+
+        var strip = screen.Presenter.Object.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == "Banner b");
+        Assert.Equal(dpi, screen.Network.Screen.Dpi, 3);
+        Assert.Equal(new Rect(480, 0, 320, 50), Rounded(strip.CanvasBounds)); // the middle of the bottom edge
+
+        ui.WindowSize = Vector2.Zero; // minimised: nothing to place on, nothing moves
+        screen.Frames(1);
+        Assert.Equal(new Rect(480, 0, 320, 50), Rounded(strip.CanvasBounds));
+    }
+
+    private static Rect Rounded(Rect r) => new(MathF.Round(r.Min.X, 2), MathF.Round(r.Min.Y, 2), MathF.Round(r.Size.X, 2), MathF.Round(r.Size.Y, 2));
+
     [Fact]
     public void An_interstitial_covers_the_window_and_can_be_closed_only_after_its_countdown()
     {

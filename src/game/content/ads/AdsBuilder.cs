@@ -54,12 +54,13 @@ public static class AdsBuilder
         var shade = Element(scene, "Shade", dialog.Transform).Fill();
         shade.Object.AddComponent(new Image { Color = new Color(0, 0, 0, 160) }); // takes every tap meant for the game beneath
 
-        var panel = Element(scene, "Panel", dialog.Transform).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(760, 440));
+        // No wider than the dialogs' column: the big banner takes the room beside it.
+        var panel = Element(scene, "Panel", dialog.Transform).Place(new Vector2(0.5f), Vector2.Zero, new Vector2(AdsUtility.DialogColumnWidth, 440));
         panel.Object.AddComponent(new Image { Sprite = Sprites.RoundedRect(24), Color = Panel });
-        Label(scene, panel.Transform, "Title", "Personalised adverts", 44, new Vector2(0, 160), new Vector2(700, 60));
+        Label(scene, panel.Transform, "Title", "Personalised adverts", 44, new Vector2(0, 160), new Vector2(680, 60));
         Label(scene, panel.Transform, "Question",
             "Stuntfield shows adverts between levels.\nMay they be picked for you from how you play?\nWith No, you still see adverts, just not picked for you.",
-            26, new Vector2(0, 60), new Vector2(700, 120));
+            26, new Vector2(0, 60), new Vector2(680, 120));
         buttons.Privacy = TextButton(scene, panel.Transform, "Privacy Policy", "Privacy policy", new Vector2(-170, -40));
         buttons.Terms = TextButton(scene, panel.Transform, "Terms", "Terms and conditions", new Vector2(170, -40));
         buttons.No = BoxButton(scene, panel.Transform, "No", "No", new Vector2(-150, -150), new Color(110, 110, 130));

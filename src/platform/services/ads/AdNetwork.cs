@@ -12,6 +12,8 @@ namespace Stuntfield.Platform.Services.Ads;
 public sealed class AdNetwork
 {
     private readonly Random _dice;
+    private readonly TimeProvider _time;
+    private long? _interstitialShownAt;
     private readonly List<BannerView> _banners = [];
     private FullScreenAd? _showing;
 
@@ -22,7 +24,8 @@ public sealed class AdNetwork
         Adverts = adverts;
         Log = log;
         _dice = new Random(settings.Seed);
-        Events = new AdEventQueue(log, time ?? TimeProvider.System);
+        _time = time ?? TimeProvider.System;
+        Events = new AdEventQueue(log, _time);
         RewardedVideo = new RewardedVideoAd(this);
     }
 
@@ -100,19 +103,28 @@ public sealed class AdNetwork
                 return false;
             }
             _showing = ad;
+            if (ad is InterstitialAd) _interstitialShownAt = _time.GetTimestamp();
             return true;
         }
     }
 
-    /// <summary>The dice for one load. Called under <see cref="Gate"/>, in the order loads were asked for.</summary>
-    internal AdFill Decide()
+    /// <summary>
+    /// The dice for one load of <paramref name="unit"/>. Called under <see cref="Gate"/>, in the order loads were
+    /// asked for; the dice roll for a capped load too, so the cap leaves every other load's outcome as it was.
+    /// </summary>
+    internal AdFill Decide(AdUnit unit)
     {
         var filled = _dice.NextDouble() < Settings.FillRate;
         var advert = _dice.Next(Adverts.Count);
         var messages = Settings.FailureMessages;
         var message = messages.Count == 0 ? "No fill." : messages[_dice.Next(messages.Count)];
+        if (unit is InterstitialAd && _interstitialShownAt is { } shown && _time.GetElapsedTime(shown) < Settings.InterstitialInterval)
+            return new AdFill(false, advert, CappedMessage);
         return new AdFill(filled, advert, message);
     }
+
+    /// <summary>What a load that came too soon after the last interstitial fails with.</summary>
+    public const string CappedMessage = "No fill: the last interstitial was shown too recently.";
 
     internal void Forget(BannerView banner)
     {

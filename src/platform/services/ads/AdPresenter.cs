@@ -7,7 +7,7 @@ namespace Stuntfield.Platform.Services.Ads;
 /// <summary>
 /// Draws the network's adverts in the game's window with the UI toolkit, above everything else: banners
 /// as labelled strips at their requested place and size (density-independent units times the screen's
-/// dpi / 160), full-screen adverts as an <see cref="AdCard"/>. With <see cref="ShortNotices"/> on, a
+/// dpi / 160, the dpi following the window's size), full-screen adverts as an <see cref="AdCard"/>. With <see cref="ShortNotices"/> on, a
 /// full-screen advert is only a short notice that takes no taps, and it ends at once as if watched.
 /// Game time stands still while a full-screen advert shows, as a phone suspends a game behind one.
 /// Keeps the network's screen up to date with the window. Lives across scene loads.
@@ -29,7 +29,11 @@ public sealed class AdPresenter : Behaviour
     /// <summary>Asked each time a full-screen advert opens: the player's setting.</summary>
     public Func<bool> ShortNotices { get; init; } = static () => false;
 
-    /// <summary>The screen's dots per inch; 160 makes one density-independent unit one pixel.</summary>
+    /// <summary>
+    /// The screen's dots per inch while the window is the size of the game's canvas (160 makes one
+    /// density-independent unit one pixel there). A larger or smaller window is as much denser or sparser as
+    /// the canvas is scaled, so adverts keep their size and place against the game's screens at any window size.
+    /// </summary>
     public float Dpi { get; init; } = ScreenMetrics.BaseDpi;
 
     public float CloseDelaySeconds { get; init; } = 3;
@@ -70,9 +74,13 @@ public sealed class AdPresenter : Behaviour
     protected internal override void Frame()
     {
         var window = UiEvents.Of(Engine).WindowSize;
-        Network.Screen = new ScreenMetrics((int)window.X, (int)window.Y, Dpi);
+        var fit = CanvasFit.For(window);
+        if (fit.Scale > 0) // a minimised window has no size to place banners on; they keep their places
+        {
+            Network.Screen = new ScreenMetrics((int)window.X, (int)window.Y, Dpi * fit.Scale);
+            SyncBanners(fit);
+        }
         var seconds = Time.UnscaledDeltaTime;
-        SyncBanners(CanvasFit.For(window));
         SyncFullScreen(seconds);
         Time.Suspended = Network.Showing is not null;
         if (_notice is not null && (_noticeLeft -= seconds) <= 0)
@@ -149,8 +157,9 @@ public sealed class AdPresenter : Behaviour
     /// <summary>From units off the screen's top left to the canvas, which has y up from its bottom left.</summary>
     private void Place(RectTransform strip, BannerView banner, CanvasFit fit)
     {
-        var pixels = Network.Screen.Scale;
-        var topLeft = fit.ToCanvas(new Vector2(banner.Position.X, banner.Position.Y) * pixels);
+        var screen = Network.Screen;
+        var pixels = screen.Scale;
+        var topLeft = fit.ToCanvas(banner.Position.TopLeftOn(screen.Units, banner.Size) * pixels);
         strip.AnchorMin = strip.AnchorMax = Vector2.Zero;
         strip.Pivot = new Vector2(0, 1);
         strip.AnchoredPosition = topLeft;

@@ -51,7 +51,7 @@ public abstract class AdUnit
             LastRequest = request;
             _loaded = false;
             generation = ++_generation;
-            fill = Network.Decide();
+            fill = Network.Decide(this);
         }
         Network.Events.Raise(Network.Settings.Latency, () => Finish(generation, fill));
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Stuntfield.Platform.Services.Ads;
 
 /// <summary>The screen adverts are placed on: its size in pixels and its dots per inch (160 makes one unit one pixel).</summary>
@@ -22,4 +24,7 @@ public readonly record struct ScreenMetrics
 
     /// <summary>Pixels per density-independent unit.</summary>
     public float Scale => Dpi / BaseDpi;
+
+    /// <summary>The screen's size in density-independent units.</summary>
+    public Vector2 Units => new Vector2(Width, Height) / Scale;
 }
