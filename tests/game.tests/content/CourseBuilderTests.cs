@@ -74,6 +74,65 @@ public class CourseBuilderTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(ShippedLevels.OverHills), MemberType = typeof(ShippedLevels))]
+    public void Beside_a_road_over_hills_the_grass_is_a_fail_zone_and_the_road_is_not(int mode, int number)
+    {
+        var level = ShippedLevels.Catalog.Levels(mode)[number]!;
+        var game = new GameFixture();
+        var physics = PhysicsWorld.AddTo(game.Engine);
+        var course = CourseBuilder.Build(level, game.Engine.Scenes.Active, Look, level.Name);
+        var boxes = course.FailZones.SelectMany(zone => zone.Object.GetComponentsInChildren<BoxCollider>().Select(box => (zone.Transform, box))).ToList();
+        bool Caught(Vector3 point) => boxes.Exists(b => Inside(b.Transform, b.box, point));
+
+        for (var d = 0f; d <= course.Path.Length + CourseBuilder.RunOut; d += 2)
+        {
+            var frame = course.Path.Extended(d);
+            if (!frame.HasRoad)
+            {
+                Assert.True(Caught(frame.Position - Vector3.UnitY * 4), $"{level.Name}: no zone under the gap {d:0} m along");
+                continue;
+            }
+            // A car's underside on the road, anywhere across it or hanging just over its edges, is in no zone.
+            for (var across = -1f; across <= 1; across += 0.25f)
+            {
+                var surface = Vector3.Lerp(frame.Edge(-1), frame.Edge(1), (across + 1) / 2) + frame.Right * (across * 0.5f);
+                Assert.False(Caught(surface + Vector3.UnitY * 0.05f), $"{level.Name}: a zone on the road {d:0} m along, {across} across");
+            }
+            // A car on the grass beside the road, just off it or further out, is in one.
+            foreach (var side in new[] { -1f, 1f })
+                foreach (var off in new[] { 2f, 8f })
+                {
+                    var above = frame.Edge(side) + frame.Right * (side * off) + Vector3.UnitY * 3;
+                    if (!physics.Raycast(above, -Vector3.UnitY, 20, out var ground) || ground.Collider.Object.Name != "Terrain") continue;
+                    Assert.True(Caught(ground.Point + Vector3.UnitY * 0.35f), $"{level.Name}: grass {off} m off the {(side < 0 ? "left" : "right")} edge {d:0} m along is no fail zone (ground {ground.Point.Y:0.00}, edge {frame.Edge(side).Y:0.00})");
+                }
+        }
+    }
+
+    [Theory]
+    // metres along the road (the straight, the ramp, the banked curve) and the side the car goes off
+    [InlineData(30, 1)]
+    [InlineData(66, -1)]
+    [InlineData(100, -1)]
+    [InlineData(100, 1)]
+    public void A_car_that_leaves_a_road_over_hills_is_in_a_fail_zone_within_a_second(float along, float side)
+    {
+        var game = new GameFixture();
+        PhysicsWorld.AddTo(game.Engine);
+        var course = CourseBuilder.Build(Jump with { Terrain = new Terrain(3, 300, 12) }, game.Engine.Scenes.Active, Look, "Level 1");
+        var frame = course.Path.At(along);
+        var car = new SceneObject("car");
+        car.Transform.SetPositionAndRotation(frame.Edge(side) + frame.Right * (side * 2) + Vector3.UnitY * 0.5f, frame.Rotation);
+        car.AddComponent(new CarController { IsPlayer = true });
+        var log = car.AddComponent(new TriggerLog());
+        game.Engine.Scenes.Active.Add(car);
+
+        game.Frames(60);
+
+        Assert.Contains(TriggerLog.FailZone, log.Entered);
+    }
+
     private static bool Inside(Transform zone, BoxCollider box, Vector3 world)
     {
         var local = zone.InverseTransformPoint(world) - box.Center;

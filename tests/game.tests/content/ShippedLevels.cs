@@ -12,13 +12,15 @@ public static class ShippedLevels
 
     public static TheoryData<int, int> Driven() => Rows(mode => mode != 3); // the bonus arena has no course to finish
 
-    private static TheoryData<int, int> Rows(Func<int, bool> modes)
+    public static TheoryData<int, int> OverHills() => Rows(_ => true, level => level.Terrain is not null);
+
+    private static TheoryData<int, int> Rows(Func<int, bool> modes, Func<LevelFile, bool>? levels = null)
     {
         var rows = new TheoryData<int, int>();
         for (var mode = 0; mode < GameModes.Count; mode++)
             if (modes(mode))
                 for (var number = 1; number < Catalog.Levels(mode).Count; number++)
-                    rows.Add(mode, number);
+                    if (levels?.Invoke(Catalog.Levels(mode)[number]!) ?? true) rows.Add(mode, number);
         return rows;
     }
 }

@@ -63,7 +63,7 @@ public static class CourseBuilder
             // Wide enough for the hills or the arena a car can roam off the road.
             FailZones = CourseFailZones.Build(scene, root.Transform, path, path.Length + RunOut, floor,
                 Math.Max(CourseFailZones.Beside, level.Terrain?.Size ?? level.Arena?.Size ?? 0),
-                [spawn, .. checkpoints.Select(c => c.Transform)], level.Checkpoints),
+                [spawn, .. checkpoints.Select(c => c.Transform)], level.Checkpoints, raised: level.Terrain is not null),
         };
     }
 

@@ -13,5 +13,9 @@ public readonly record struct PathFrame(Vector3 Position, float Heading, float B
     /// <summary>Right of the road, level with the ground (banking tilts the surface, not this axis).</summary>
     public Vector3 Right => -CoursePath.Direction(Heading + 90);
 
+    /// <summary>The top of the road's edge on <paramref name="side"/> (-1 left, 1 right), raised or lowered by the bank.</summary>
+    public Vector3 Edge(float side) =>
+        Position + side * (Right * (Width / 2) + Vector3.UnitY * (MathF.Sin(Bank * MathF.PI / 180) * Width / 2));
+
     public Quaternion Rotation => Quaternion.CreateFromAxisAngle(Vector3.UnitY, Heading * MathF.PI / 180);
 }

@@ -23,9 +23,7 @@ internal static class RoadStrip
         for (var i = 0; i < samples; i++)
         {
             var frame = path.At(start + length * i / (samples - 1));
-            var half = frame.Right * (frame.Width / 2);
-            var lean = Vector3.UnitY * (MathF.Sin(frame.Bank * MathF.PI / 180) * frame.Width / 2);
-            tops[i] = (frame.Position - half - lean, frame.Position + half + lean);
+            tops[i] = (frame.Edge(-1), frame.Edge(1));
             downs[i] = -Vector3.UnitY * Thickness;
         }
 
