@@ -25,6 +25,11 @@ public sealed class MyStoreHandler : Behaviour
         Engine.Scenes.KeepAcrossLoads(Object);
     }
 
+    protected override void Destroyed()
+    {
+        if (myStoreInstance == this) myStoreInstance = null;
+    }
+
     public int getTotalCoins() => GameServices.Settings.GetInt(CoinsKey, 0);
 
     public void setTotalCoins(int temp)

@@ -33,6 +33,11 @@ public sealed class CheckPoint_Respawn : Behaviour
 
     protected override void FirstActive() => Player = Engine.FindWithTag(PlayerTag);
 
+    protected override void Destroyed()
+    {
+        if (gcp == this) gcp = null;
+    }
+
     protected override void TriggerEntered(Collider other)
     {
         GameConstant.ischeckpoint = true;

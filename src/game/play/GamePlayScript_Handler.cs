@@ -158,6 +158,11 @@ public sealed partial class GamePlayScript_Handler : Behaviour
         level.directional_light?.SetActive(true);
     }
 
+    protected override void Destroyed()
+    {
+        if (gph == this) gph = null;
+    }
+
     protected override void Frame()
     {
         PauseKeys();

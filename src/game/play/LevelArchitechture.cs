@@ -180,6 +180,11 @@ public sealed class LevelArchitechture : Behaviour
         return Wait.GameSeconds(seconds);
     }
 
+    protected override void Destroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void PhysicsStep()
     {
         if (!isRacingLevel) return;

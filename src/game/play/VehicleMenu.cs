@@ -28,6 +28,11 @@ public sealed class VehicleMenu : Behaviour
 
     protected override void Created() => VM = this;
 
+    protected override void Destroyed()
+    {
+        if (VM == this) VM = null;
+    }
+
     public void SpawnVehicle(int vehicle)
     {
         if (GamePlayScript_Handler.gph?.currentArchitecture is not { } level || vehicles.Length == 0) return;

@@ -21,6 +21,11 @@ public sealed class starFxController : Behaviour
 
     protected override void Created() => myStarFxController = this;
 
+    protected override void Destroyed()
+    {
+        if (myStarFxController == this) myStarFxController = null;
+    }
+
     protected override void Activated()
     {
         foreach (var star in starFX) star.SetActive(false);

@@ -43,6 +43,12 @@ public sealed class SoundManager_Script : Behaviour
         soundStatus = GameServices.Settings.GetInt(GameConstant.soundStatus, 1) == 1;
     }
 
+    // It lives across scene loads; a newer one replaces it, and whichever goes takes its reference along.
+    protected override void Destroyed()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     public void SoundStatus(bool status)
     {
         soundStatus = status;

@@ -43,6 +43,11 @@ public sealed partial class FinishLineHandler : Behaviour
 
     protected override void Created() => instance = this;
 
+    protected override void Destroyed()
+    {
+        if (instance == this) instance = null;
+    }
+
     // The physics tells this root of a trigger once per visit of the car, however many of its colliders enter.
     protected override void TriggerEntered(Collider other) => Dispatch(other.Object);
 

@@ -6,11 +6,15 @@ using Stuntfield.Platform.Storage;
 
 namespace Stuntfield.Game.Tests.Core;
 
-/// <summary>Fresh game services (an empty settings store, a recorded log and analytics) and an engine on a manual clock.</summary>
+/// <summary>
+/// The game's static state reset, fresh game services (an empty settings store, a recorded log and
+/// analytics) and an engine on a manual clock.
+/// </summary>
 internal sealed class GameFixture
 {
     public GameFixture()
     {
+        GameState.Reset();
         GameServices.Install(Settings, new Log(LogLines), Analytics);
         Engine = new Engine(Clock, GameServices.Log);
         Engine.Frame();

@@ -9,12 +9,6 @@ namespace Stuntfield.Game.Tests.CourseObjects;
 [Collection(GameStateCollection.Name)]
 public class FailZoneTests
 {
-    public FailZoneTests()
-    {
-        GameConstant.ischeckpoint = false;
-        CheckPoint_Respawn.gcp = null;
-    }
-
     [Fact]
     public void Anything_but_the_player_falling_in_only_marks_that_a_fail_zone_was_entered()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
-using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Tests.Core;
 
 namespace Stuntfield.Game.Tests.CourseObjects;
@@ -9,12 +8,6 @@ namespace Stuntfield.Game.Tests.CourseObjects;
 [Collection(GameStateCollection.Name)]
 public class ReviveOfferTests
 {
-    public ReviveOfferTests()
-    {
-        GameConstant.ischeckpoint = false;
-        CheckPoint_Respawn.gcp = null;
-    }
-
     [Fact]
     public void A_fall_before_any_checkpoint_opens_the_failure_dialog_at_once_and_the_level_is_gone()
     {

@@ -36,14 +36,15 @@ public class CarSpawnTests
     [Fact]
     public void Bonus_starts_take_the_free_mode_spawn_points_in_turn()
     {
-        GameConstant.positionchange = 0;
-        var used = new List<int>();
+        var (used, turn) = (new List<int>(), 0);
         for (var start = 0; start < 4; start++)
         {
             var rig = new LevelRig(mode: 3);
+            GameConstant.positionchange = turn; // static state crosses the scene loads of one run; a new rig starts afresh
             rig.Controller.DisableObjective();
             rig.Seconds(0.2);
             used.Add((int)(rig.Spawner.newVehicle!.Transform.Position.X / LevelRig.FreeSpawnSpacing));
+            turn = GameConstant.positionchange;
         }
         Assert.Equal([0, 1, 2, 0], used);
     }

@@ -25,7 +25,6 @@ internal sealed class LevelRig
     public LevelRig(int mode = 0, int level = 1, int memoryMB = 4096, Action<LevelArchitechture>? configure = null, int mountainLevels = LevelsPerMode)
     {
         GameConstant.Mode = mode;
-        LevelArchitechture.instance = null;
         Game.Settings.SetInt(GameConstant.Selected_level, level);
         Scene = Game.Engine.Scenes.Active;
         Sky = Scene.CreateObject("Sky").AddComponent(new RenderSettings());

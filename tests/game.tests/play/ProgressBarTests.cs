@@ -30,6 +30,5 @@ public class ProgressBarTests
         game.Frames(2);
 
         Assert.Equal(height, marker.Transform.LocalPosition.Y, 1);
-        LevelArchitechture.instance = null;
     }
 }

@@ -16,7 +16,6 @@ public class StarTimerBarTests
     {
         public Rig(float allowance, float perfect, int mode = 0, int level = 2)
         {
-            GamePlayScript_Handler.gph = null;
             GameConstant.Mode = mode;
             Game.Settings.SetInt(GameConstant.Selected_level, level);
             var scene = Game.Engine.Scenes.Active;

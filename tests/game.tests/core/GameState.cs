@@ -1,0 +1,39 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Stuntfield.Game.Core;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Vehicles;
+
+namespace Stuntfield.Game.Tests.Core;
+
+/// <summary>
+/// The game's static state as a fresh process has it: the values of <see cref="GameConstant"/> and no live
+/// instances (the static fields of the game's and the vehicle package's components). Every
+/// <see cref="GameFixture"/> starts from it, so a test that stops halfway leaves nothing to the next.
+/// </summary>
+internal static class GameState
+{
+    private static (FieldInfo Field, object? Value)[] _fresh = [];
+
+    private static readonly FieldInfo[] ComponentStatics =
+    [
+        .. new[] { typeof(GameConstant).Assembly, typeof(CarController).Assembly }
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type => type.IsSubclassOf(typeof(Component)))
+            .SelectMany(Mutable),
+    ];
+
+    [ModuleInitializer]
+    internal static void RememberFreshValues() => _fresh = [.. Mutable(typeof(GameConstant)).Select(field => (field, field.GetValue(null)))];
+
+    public static void Reset()
+    {
+        foreach (var (field, value) in _fresh) field.SetValue(null, value);
+        foreach (var field in ComponentStatics)
+            field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+    }
+
+    private static IEnumerable<FieldInfo> Mutable(Type type) =>
+        type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Where(field => !field.IsInitOnly && !field.IsLiteral);
+}
