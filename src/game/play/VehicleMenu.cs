@@ -1,6 +1,7 @@
 using Stuntfield.Game.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.UI;
+using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Play;
 
@@ -21,6 +22,7 @@ public sealed class VehicleMenu : Behaviour
     /// <summary>Seconds of game time since the level started.</summary>
     public float currentTime;
 
+    /// <summary>The player's car's top speed of this run (km/h), for its speed record.</summary>
     public float maxSpeed;
 
     private int minutes;
@@ -57,7 +59,11 @@ public sealed class VehicleMenu : Behaviour
 
     protected override void Frame()
     {
-        if (isGameRunning) currentTime += Time.DeltaTime;
+        if (isGameRunning)
+        {
+            currentTime += Time.DeltaTime;
+            if (CarController.Instance is { } car) maxSpeed = MathF.Max(maxSpeed, car.Speed);
+        }
         minutes = (int)(currentTime / 60);
         seconds = (int)(currentTime % 60);
         if (TimerText is not null) TimerText.Value = $"{minutes:00} : {seconds:00}";

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
+using Stuntfield.Platform.Physics;
+using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Tests.Play;
 
@@ -57,6 +60,33 @@ public class CompletionTests
         Assert.Equal(3, rig.Reveal.ea);
         Assert.All(rig.Reveal.starFX, star => Assert.True(star.ActiveSelf));
         Assert.Contains("User_Completed_1", rig.Vehicle.Level.Game.Analytics.Events);
+    }
+
+    [Fact]
+    public void The_cars_top_speed_of_the_run_is_its_speed_record()
+    {
+        var rig = new CompletionRig();
+        var ground = rig.Scene.CreateObject("ground");
+        ground.Transform.Position = new Vector3(0, -1.5f, 0); // under the wheels: the car drops onto it
+        ground.AddComponent(new BoxCollider { Size = new Vector3(2000, 1, 2000) });
+        rig.Settings.SetInt("maxSpeedOfCar_0", 1);
+        var peak = 0f;
+        void Drive(float throttle, float brake, double seconds)
+        {
+            rig.Vehicle.Driver.DriverInput = new CarInput(Throttle: throttle, Brake: brake);
+            for (var frame = 0; frame < seconds * 60; frame++)
+            {
+                rig.Vehicle.Level.Game.Frames(1);
+                peak = MathF.Max(peak, rig.Vehicle.Driver.Speed);
+            }
+        }
+
+        Drive(throttle: 1, brake: 0, seconds: 4);
+        Drive(throttle: 0, brake: 1, seconds: 2);
+        Assert.True(rig.Vehicle.Driver.Speed < peak - 10, "the car should have slowed from its top speed");
+        rig.Complete();
+
+        Assert.InRange(rig.Settings.GetInt("maxSpeedOfCar_0", -1), (int)peak - 1, (int)peak);
     }
 
     [Fact]
