@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
@@ -221,10 +222,15 @@ public sealed partial class GamePlayScript_Handler : Behaviour
 
     public void changeCamera() => mainCamera.NextMode();
 
-    /// <summary>Puts the car back on its wheels where it is, facing the way it faced, a little above the ground.</summary>
+    /// <summary>
+    /// Puts the car back on the road where the player left it (<see cref="CourseReset"/>); in the bonus arena,
+    /// which is all road, back on its wheels where it is, facing the way it faced, a little above the ground.
+    /// A car held by a fail zone or a revive stays held.
+    /// </summary>
     public void ResetButtonClicked()
     {
-        if (CarController.Instance is not { } car) return;
+        if (CarController.Instance is not { } car || car.Object.GetComponent<Platform.Physics.RigidBody>() is { IsKinematic: true }) return;
+        if (GameConstant.Mode != (int)ModeType.BonusMode && CourseReset.PutBack(car)) return;
         var forward = car.Transform.Forward;
         var heading = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-forward.X, -forward.Z));
         car.ResetTo(car.Transform.Position + new Vector3(0, 3, 0), heading);
