@@ -22,7 +22,7 @@ internal static class CommandLine
             (o, v) => o with { Mode = Whole("--mode", v, from: 0) }),
         new("--level", "L", "play level L of the mode (from 1); stored for the next start", (o, v) => o with { Level = Whole("--level", v, from: 1) }),
         new("--car", "C", "drive car C (from 0); stored for the next start", (o, v) => o with { Car = Whole("--car", v, from: 0) }),
-        new("--bot", null, "the computer drives the level once the countdown is over", (o, _) => o with { Bot = true }),
+        new("--bot", null, "the computer plays the level through the keys, the pointer and a pad, seeing only what is drawn", (o, _) => o with { Bot = true }),
         new("--bot-fail", null, "the bot drives off the road into a fail zone right after the start,\n"
             + "then takes the revive offer's video or ends at the failure dialog", (o, _) => o with { Bot = true, BotFailAfter = 0 }),
         new("--bot-fail-after", "N", "as --bot-fail, once the bot has passed N checkpoints",

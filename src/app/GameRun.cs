@@ -25,10 +25,17 @@ internal static class GameRun
         var clips = ClipLibrary.Synthesise();
         using var speakers = window is null ? null : new RaylibAudioBackend(log);
         speakers?.Preload(clips.All);
+        // The bot's own hands, beside the window's devices (or alone headless), so it plays through the same input.
+        var botHands = options.Bot ? new ScriptedInput() : null;
+        IInputSource? input = (window?.Input, botHands) switch
+        {
+            ({ } devices, { } hands) => new MergedInput(devices, hands),
+            var (devices, hands) => (IInputSource?)devices ?? hands,
+        };
         Engine engine;
         try
         {
-            engine = Boot.Start(pacer.Clock, log, window?.Input, clips,
+            engine = Boot.Start(pacer.Clock, log, input, clips,
                 time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time), // headless: no sound, only its record
                 levels, options.Scene, options.StartsOnLevel, pacer.Time);
         }
@@ -38,11 +45,11 @@ internal static class GameRun
             return ExitCode.LevelCannotStart;
         }
         window?.Attach(engine);
-        var level = LevelRun.Attach(engine, options.Bot, options.BotFailAfter);
+        var level = LevelRun.Attach(engine, botHands, options.BotFailAfter);
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
         var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
             .Run(() => stop.IsCancellationRequested || window is { CloseRequested: true } || options.Bot && level?.IsOver == true);
-        if (level is not null) report = LevelRun.Report(report, level);
+        if (level is not null) report = level.Report(report);
         log.Line($"Run over after {report.Frames} frames, {report.SimSeconds:0.###} s of game time.");
 
         // Both are attempted: a failed screenshot must not cost the report.

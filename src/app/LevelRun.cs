@@ -3,31 +3,42 @@ using Stuntfield.Game.Play;
 
 namespace Stuntfield.App;
 
-/// <summary>A run on a level: what watches its outcome (and, with --bot, plays it) and what it adds to the run report.</summary>
-internal static class LevelRun
+/// <summary>A run on a level: what watches its outcome and, with --bot, the bot that plays it, and what they add to the run report.</summary>
+internal sealed class LevelRun
 {
-    /// <summary>The level's outcome, or null when the run is not on a level.</summary>
-    public static LevelOutcome? Attach(Engine engine, bool bot, int? failAfter = null)
+    private LevelRun(LevelOutcome outcome, LevelBot? bot) => (Outcome, Bot) = (outcome, bot);
+
+    public LevelOutcome Outcome { get; }
+
+    public LevelBot? Bot { get; }
+
+    /// <summary>The level is over, or its bot has given up.</summary>
+    public bool IsOver => Outcome.IsOver || Bot?.GaveUp is not null;
+
+    /// <summary>The run on the level now loaded, or null when the run is not on a level; <paramref name="botHands"/> makes it a bot run.</summary>
+    public static LevelRun? Attach(Engine engine, ScriptedInput? botHands, int? failAfter = null)
     {
         if (GamePlayScript_Handler.gph is not { currentArchitecture: not null } controller || controller.Engine != engine) return null;
-        var watcher = engine.Scenes.Active.CreateObject(bot ? "Bot" : "Level Outcome");
-        if (bot) watcher.AddComponent(new LevelBot { FailAfterCheckpoints = failAfter });
-        return watcher.AddComponent<LevelOutcome>();
+        var watcher = engine.Scenes.Active.CreateObject(botHands is null ? "Level Outcome" : "Bot");
+        var bot = botHands is null ? null : watcher.AddComponent(new LevelBot { Hands = botHands, FailAfterCheckpoints = failAfter });
+        return new LevelRun(watcher.AddComponent<LevelOutcome>(), bot);
     }
 
-    public static RunReport Report(RunReport report, LevelOutcome level) => report with
+    public RunReport Report(RunReport report) => report with
     {
         Mode = GameConstant.Mode,
         Level = GamePlayScript_Handler.gph?.selectedLevel_Prefs,
         Car = GameConstant.vehicleNo,
-        LevelClock = Math.Round(level.LevelClock, 3),
-        ReachedFinish = level.ReachedFinish,
-        Result = level.Result,
-        Stars = level.Stars,
-        BestTime = level.BestTime,
-        CoinsEarned = level.CoinsEarned,
-        CoinBalance = level.CoinBalance,
-        AfterFall = level.AfterFall,
-        Revives = level.Revives,
+        LevelClock = Math.Round(Outcome.LevelClock, 3),
+        ReachedFinish = Outcome.ReachedFinish,
+        Result = Bot?.GaveUp is not null && !Outcome.IsOver ? "stuck" : Outcome.Result,
+        Reason = Outcome.IsOver ? null : Bot?.GaveUp,
+        Stars = Outcome.Stars,
+        BestTime = Outcome.BestTime,
+        CoinsEarned = Outcome.CoinsEarned,
+        CoinBalance = Outcome.CoinBalance,
+        AfterFall = Outcome.AfterFall,
+        Revives = Outcome.Revives,
+        ButtonsPressed = Bot?.Pressed.ToArray(),
     };
 }

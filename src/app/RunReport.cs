@@ -32,8 +32,11 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     /// <summary>The player's car entered the finish.</summary>
     public bool? ReachedFinish { get; init; }
 
-    /// <summary>How the level ended: "completed", "failed", "timeout" or "error".</summary>
+    /// <summary>How the level ended: "completed", "failed", "timeout", "error", or "stuck" when the bot could not play on.</summary>
     public string? Result { get; init; }
+
+    /// <summary>Why the bot could not play on.</summary>
+    public string? Reason { get; init; }
 
     /// <summary>A completion: its stars, the level's best time in whole seconds and the coins it paid.</summary>
     public int? Stars { get; init; }
@@ -50,6 +53,9 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
 
     /// <summary>Times the car was put back on the course after a fall.</summary>
     public int? Revives { get; init; }
+
+    /// <summary>A bot run: the captions of the buttons the bot pressed, in order.</summary>
+    public IReadOnlyList<string>? ButtonsPressed { get; init; }
 
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 }

@@ -1,109 +1,136 @@
-using System.Numerics;
-using Stuntfield.Game.Ads;
 using Stuntfield.Platform;
-using Stuntfield.Platform.Physics;
-using Stuntfield.Platform.Services.Ads;
-using Stuntfield.Platform.Vehicles;
+using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Play;
 
 /// <summary>
-/// Plays a level unattended: declines personalised adverts, closes the objective panel, skips a cut-scene after a moment, and once the
-/// countdown is over drives the player's car along the level's waypoints. Told to fail, it leaves the road once it has passed so many
-/// checkpoints, takes the revive offer's video when one comes, sits adverts out to their end, and drives on after a revive.
+/// Plays a level as a player would, through the input layer only. Of the screen it knows what is drawn: the
+/// buttons that show and are not covered, found by their captions, and the texts that can be read. It answers
+/// each dialog it knows with the button a patient player presses (<see cref="Answers"/>) and drives with a
+/// gamepad's stick and triggers (LevelBot.Driving.cs). A button it knows that stays covered or does nothing, an
+/// advert that never offers its close button, or a screen with nothing to press and no car to drive, ends its
+/// play: <see cref="GaveUp"/> says why.
 /// </summary>
-public sealed class LevelBot : Behaviour
+public sealed partial class LevelBot : Behaviour
 {
-    /// <summary>Real seconds a player would watch the staged cut-scene before skipping it.</summary>
-    public const double WatchCutsceneSeconds = 1;
+    /// <summary>Real seconds a button the bot means to press may stay covered, disabled or on screen after it was pressed.</summary>
+    public const double ButtonWaitSeconds = 5;
 
-    /// <summary>Sideways grip (m/s²) the bot counts on in bends: well inside every car's limit, so it never flies off.</summary>
-    public const float CorneringGrip = 4;
+    /// <summary>Real seconds an advert may show without its close button.</summary>
+    public const double AdvertWaitSeconds = 20;
 
-    /// <summary>Degrees off the road's direction at which the bot leaves it when it means to fall.</summary>
-    public const float LeaveAngle = 60;
+    /// <summary>Real seconds with nothing to press and the car not moving (or no car at all) before the bot gives up.</summary>
+    public const double IdleSeconds = 30;
 
-    /// <summary>Checkpoints to pass before the bot drives off the road into a fail zone once; null: it never does.</summary>
-    public int? FailAfterCheckpoints { get; init; }
+    /// <summary>Real seconds after a press before the next, so the screen can answer it.</summary>
+    public const double PressGapSeconds = 0.5;
 
-    private double _cutsceneSince = -1;
-    private ConsentScript? _consent;
-    private AdPresenter? _adverts;
-    private AiDriver? _driver;
-    private WaypointContainer? _course;
-    private SceneObject? _detour, _lastPoint;
-    private int _checkpointsPassed;
-    private bool _fell, _askedForVideo;
+    /// <summary>The text on every full-screen advert's card.</summary>
+    public const string AdvertBadge = "HOUSE ADVERT";
+
+    /// <summary>
+    /// The dialogs' answers, first the most urgent: an advert's close button once it shows, the consent dialog's
+    /// no, the pause menu's resume, the revive offer's video, an objective panel's or a hint's OK (Enter when it has
+    /// the focus), and the cut-scene's skip once it has been watched a moment.
+    /// </summary>
+    public static readonly IReadOnlyList<Answer> Answers =
+    [
+        new("Close"), new("No"), new("RESUME"), new("WATCH VIDEO"), new("OK", ByEnter: true), new("SKIP", AfterSeconds: 1),
+    ];
+
+    private readonly List<string> _pressed = [];
+    private BotHands _hands = null!;
+    private string? _waitingFor;
+    private double _waitingSince, _advertSince = -1, _idleSince, _nextPress, _seenSince;
+    private int _tries;
+
+    /// <summary>The hands' input source: the only one in a headless run, merged with the window's devices in the window.</summary>
+    public ScriptedInput Hands { get; init; } = null!;
+
+    /// <summary>The captions of the buttons pressed, in order.</summary>
+    public IReadOnlyList<string> Pressed => _pressed;
+
+    /// <summary>Why the bot stopped playing, or null while it plays on.</summary>
+    public string? GaveUp { get; private set; }
+
+    public readonly record struct Answer(string Caption, double AfterSeconds = 0, bool ByEnter = false);
+
+    protected override void Created() => _hands = new BotHands(Hands);
 
     protected override void Frame()
     {
-        _consent ??= Engine.FindFirst<ConsentScript>();
-        if (_consent?.consentDailouge is { ActiveSelf: true }) _consent.No(); // the answer that shares nothing
-        _adverts ??= Engine.FindFirst<AdPresenter>();
-        _adverts?.CloseWhenDone();
-        if (GamePlayScript_Handler.gph is not { } controller) return;
-        if (controller.freeModeObjective is { ActiveSelf: true }) controller.DisableObjective();
-        if (controller.checkPointObjective is { ActiveSelf: true }) controller.DisablecheckpointObjective();
-        if (controller.currentArchitecture?.cutscene is { ActiveSelf: true })
-        {
-            if (_cutsceneSince < 0) _cutsceneSince = Time.RealTime;
-            else if (Time.RealTime - _cutsceneSince >= WatchCutsceneSeconds && !controller.spawnonce) controller.SkipButtonClicked();
-        }
-        if (controller.IsGameStarted && _driver is null && CarController.Instance is { } car && car.Object.GetComponent<AiDriver>() is null)
-        {
-            _course = controller.currentArchitecture?.Object.GetComponentInChildren<WaypointContainer>();
-            _driver = car.Object.AddComponent(new AiDriver { Path = _course, CorneringGrip = CorneringGrip });
-        }
-        if (controller.WatchVideoDialogue_Revive is { ActiveSelf: true } && !_askedForVideo)
-        {
-            _askedForVideo = true;
-            controller.WatchVideo_Revive_Clicked();
-        }
-        if (FailAfterCheckpoints is { } checkpoints && _driver is not null) Fall(controller, checkpoints);
+        if (GaveUp is null) Play(VisibleUi.Of(Engine), Time.RealTime);
+        else _hands.LetGoOfThePad();
+        _hands.Advance();
     }
 
-    /// <summary>Counts the checkpoints passed, turns off the road after the last one wanted, and back onto the course after a revive.</summary>
-    private void Fall(GamePlayScript_Handler controller, int checkpoints)
+    private void Play(VisibleUi screen, double now)
     {
-        if (controller.lastCheckPoint is { } point && point != _lastPoint)
+        var answer = AnswerOnScreen(screen);
+        if (answer is null) _waitingFor = null;
+        else if (!_hands.Busy && now >= _nextPress) Respond(answer.Value, screen, now);
+        var driving = answer is null && Drive(screen, now);
+        if (answer is not null) _hands.LetGoOfThePad(); // a dialog first
+        if (answer is not null || driving) _idleSince = now;
+        else if (now - _idleSince > IdleSeconds) Stop($"nothing to press and no car to drive for {IdleSeconds:0} s; {Describe(screen)}");
+        if (screen.Reads(AdvertBadge))
         {
-            _lastPoint = point;
-            _checkpointsPassed++;
+            if (_advertSince < 0) _advertSince = now;
+            else if (now - _advertSince > AdvertWaitSeconds) Stop($"an advert showed no close button for {AdvertWaitSeconds:0} s; {Describe(screen)}");
         }
-        var body = _driver!.Object.GetComponent<RigidBody>();
-        if (_detour is null && !_fell && _checkpointsPassed >= checkpoints) LeaveTheRoad();
-        else if (_detour is not null && body?.IsKinematic == true)
-        {
-            _fell = true;
-            _detour.Destroy();
-            _detour = null;
-        }
-        else if (_fell && _driver.Path != _course && body?.IsKinematic == false && _course is { Count: > 0 } course)
-        {
-            _driver.Path = course;
-            _driver.Restart(NearestWaypoint(course, _driver.Transform.Position) + 1);
-        }
+        else _advertSince = -1;
     }
 
-    /// <summary>Two waypoints off to the right of the car's heading: the driver follows them over the edge.</summary>
-    private void LeaveTheRoad()
+    /// <summary>The first answer drawn, covered or not; while an advert shows, only its close button.</summary>
+    private static (Answer Answer, SeenButton Button)? AnswerOnScreen(VisibleUi screen)
     {
-        var car = _driver!.Transform;
-        var turn = LeaveAngle * MathF.PI / 180;
-        var away = car.Forward * MathF.Cos(turn) + car.Right * MathF.Sin(turn);
-        _detour = Engine.Scenes.Active.CreateObject("Bot Detour");
-        foreach (var metres in new[] { 30f, 300f })
-            Engine.Scenes.Active.CreateObject("Off", _detour.Transform).Transform.Position = car.Position + away * metres;
-        _driver.Path = _detour.AddComponent<WaypointContainer>();
-        _driver.Restart();
+        var advert = screen.Reads(AdvertBadge);
+        foreach (var answer in Answers)
+        {
+            if (advert && answer.Caption != "Close") continue;
+            foreach (var button in screen.Buttons)
+                if (button.Caption == answer.Caption) return (answer, button);
+        }
+        return null;
     }
 
-    private static int NearestWaypoint(WaypointContainer path, Vector3 position)
+    private void Respond((Answer Answer, SeenButton Button) found, VisibleUi screen, double now)
     {
-        var nearest = 0;
-        for (var i = 1; i < path.Count; i++)
-            if (Vector3.DistanceSquared(path[i].Position, position) < Vector3.DistanceSquared(path[nearest].Position, position))
-                nearest = i;
-        return nearest;
+        var (answer, button) = found;
+        if (_waitingFor != answer.Caption)
+        {
+            (_waitingFor, _waitingSince, _seenSince, _tries) = (answer.Caption, now, now, 0);
+        }
+        if (button.Uncovered && button.Interactable)
+        {
+            if (now - _seenSince < answer.AfterSeconds) return;
+            if (_tries > 0 && now - _waitingSince > ButtonWaitSeconds)
+            {
+                Stop($"'{answer.Caption}' was pressed {_tries} times and stayed on screen");
+                return;
+            }
+            if (answer.ByEnter && button.Focused && _tries == 0) _hands.Tap(Key.Enter);
+            else _hands.Click(button.WindowPoint);
+            _pressed.Add(answer.Caption);
+            _tries++;
+            _nextPress = now + PressGapSeconds;
+        }
+        else if (now - _waitingSince > ButtonWaitSeconds)
+            Stop($"'{answer.Caption}' could not be pressed for {ButtonWaitSeconds:0} s: {(button.Uncovered ? "it stayed disabled" : $"it lay under '{button.CoveredBy}'")}; {Describe(screen)}");
+    }
+
+    private void Stop(string reason)
+    {
+        GaveUp = reason;
+        Engine.Log.Line($"The bot gives up: {reason}.");
+    }
+
+    /// <summary>What the screen shows, for a report: the texts that can be read and the buttons covered.</summary>
+    private static string Describe(VisibleUi screen)
+    {
+        var covered = screen.Buttons.Where(b => !b.Uncovered).Select(b => $"'{b.Caption}' under '{b.CoveredBy}'");
+        var texts = screen.Texts.Select(t => $"'{t.Replace('\n', ' ')}'");
+        return $"the screen reads {(screen.Texts.Count > 0 ? string.Join(", ", texts) : "nothing")}"
+            + (covered.Any() ? $"; covered: {string.Join(", ", covered)}" : "");
     }
 }

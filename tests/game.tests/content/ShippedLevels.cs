@@ -14,7 +14,7 @@ public static class ShippedLevels
 
     public static TheoryData<int, int> OverHills() => Rows(_ => true, level => level.Terrain is not null);
 
-    private static TheoryData<int, int> Rows(Func<int, bool> modes, Func<LevelFile, bool>? levels = null)
+    public static TheoryData<int, int> Rows(Func<int, bool> modes, Func<LevelFile, bool>? levels = null)
     {
         var rows = new TheoryData<int, int>();
         for (var mode = 0; mode < GameModes.Count; mode++)

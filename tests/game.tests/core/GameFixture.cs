@@ -12,11 +12,11 @@ namespace Stuntfield.Game.Tests.Core;
 /// </summary>
 internal sealed class GameFixture
 {
-    public GameFixture()
+    public GameFixture(IInputSource? input = null)
     {
         GameState.Reset();
         GameServices.Install(Settings, new Log(LogLines), Analytics);
-        Engine = new Engine(Clock, GameServices.Log);
+        Engine = new Engine(Clock, GameServices.Log, input);
         Engine.Frame();
     }
 

@@ -5,10 +5,10 @@ namespace Stuntfield.Platform.Vehicles;
 /// <summary>
 /// Getting unstuck. Pressing on for <see cref="StuckSeconds"/> without moving (nose in a wall, wheels in the
 /// air on a kerb) makes it reverse with the wheel turned the other way for <see cref="ReverseSeconds"/>; no
-/// progress towards the next waypoint for <see cref="ResetSeconds"/> (lost, upside down) puts the car back at
-/// the last waypoint passed, facing the next one.
+/// progress towards the next waypoint for <see cref="LostSeconds"/> (lost, upside down) makes it
+/// <see cref="Lost"/>, for its driver to put the car back on the course.
 /// </summary>
-public sealed partial class AiDriver
+public sealed partial class PathFollower
 {
     private float _stuckFor;
     private float _reverseFor;
@@ -19,25 +19,23 @@ public sealed partial class AiDriver
 
     public float ReverseSeconds { get; set; } = 1.5f;
 
-    public float ResetSeconds { get; set; } = 8;
+    public float LostSeconds { get; set; } = 8;
 
-    /// <summary>Times it has been put back at a waypoint.</summary>
-    public int Resets { get; private set; }
+    /// <summary>No progress for <see cref="LostSeconds"/>; cleared by <see cref="Restart"/>, <see cref="Rejoin"/> or <see cref="FoundAgain"/>.</summary>
+    public bool Lost => _sinceProgress > LostSeconds;
 
-    private CarInput Recover(CarInput input, float speed, WaypointContainer path)
+    /// <summary>The car is back on the course (put there by its driver): progress is measured afresh.</summary>
+    public void FoundAgain() => ResetRecovery();
+
+    private CarInput Recover(CarInput input, float speed, Vector3 position, float seconds)
     {
-        var seconds = Time.DeltaTime;
-        var distance = Vector3.Distance(Transform.Position, path[CurrentWaypoint].Position);
+        var distance = Vector3.Distance(position, Path[CurrentWaypoint].Position);
         if (distance < _closest - 1) // a metre nearer than ever: that is progress
         {
             _closest = distance;
             _sinceProgress = 0;
         }
-        else if ((_sinceProgress += seconds) > ResetSeconds)
-        {
-            PutBack(path);
-            return default;
-        }
+        else _sinceProgress += seconds;
 
         if (_reverseFor > 0)
         {
@@ -51,16 +49,6 @@ public sealed partial class AiDriver
             _reverseFor = ReverseSeconds;
         }
         return input;
-    }
-
-    private void PutBack(WaypointContainer path)
-    {
-        var from = path[CurrentWaypoint - 1].Position;
-        var to = path[CurrentWaypoint].Position;
-        var heading = MathF.Atan2(-(to.X - from.X), -(to.Z - from.Z)); // yaw that turns -Z (forward) towards the next waypoint
-        _car!.ResetTo(from + Vector3.UnitY, Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading));
-        Resets++;
-        ResetRecovery();
     }
 
     private void MadeProgress()
