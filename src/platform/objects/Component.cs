@@ -64,11 +64,19 @@ public abstract class Component
     }
 
     /// <summary>
-    /// Clears state that belongs to one live instance, never to its copies (a physics handle, running
-    /// sequences). Runs on the copy once its fields have been copied and re-pointed.
+    /// Runs on a copy (of a template or a live object) once every field of the copied tree has been copied
+    /// and re-pointed, before the copy joins a scene: the place to set up what each copy must have of its
+    /// own beyond its fields' copies, or to clear what belonged to the original alone.
     /// </summary>
-    internal void FinishCopy() => ResetAfterCopy();
+    protected virtual void Copied() { }
 
+    internal void FinishCopy()
+    {
+        ResetAfterCopy();
+        Copied();
+    }
+
+    /// <summary>Clears the platform's state that belongs to one live instance (a physics handle, running sequences).</summary>
     private protected virtual void ResetAfterCopy() { }
 
     public override string ToString() => $"{GetType().Name} on '{Object?.Name}'";

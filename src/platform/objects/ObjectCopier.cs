@@ -6,12 +6,16 @@ namespace Stuntfield.Platform;
 
 /// <summary>
 /// Deep-copies an object tree with its components. References that point inside the copied tree
-/// (objects, transforms, components; alone, in arrays or in lists) are re-pointed to the copies;
-/// references outside it and all other values are kept. Arrays and lists are copied, never shared.
+/// (objects, transforms, components; alone or in collections) are re-pointed to the copies; references
+/// outside it and all other values are kept. Arrays, lists, sets and dictionaries are copied, never
+/// shared; a component with a field of another collection type is refused, naming the field, the first
+/// time its type is copied, since its copies would share it.
 /// </summary>
 internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>> CollectionCopiers = new();
 
     public static SceneObject Copy(SceneObject original)
     {
@@ -58,27 +62,81 @@ internal static class ObjectCopier
 
     private static object CopyValue(object value, Dictionary<object, object> copies)
     {
-        switch (value)
-        {
-            case SceneObject or Transform or Component:
-                return copies.GetValueOrDefault(value, value);
-            case Array array when !array.GetType().GetElementType()!.IsValueType:
-                var arrayCopy = (Array)array.Clone();
-                for (var i = 0; i < arrayCopy.Length; i++)
-                    if (arrayCopy.GetValue(i) is { } element)
-                        arrayCopy.SetValue(CopyValue(element, copies), i);
-                return arrayCopy;
-            case Array valueArray:
-                return valueArray.Clone();
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
-                var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
-                foreach (var element in list)
-                    listCopy.Add(element is null ? null : CopyValue(element, copies));
-                return listCopy;
-            default:
-                return value;
-        }
+        if (value is SceneObject or Transform or Component) return copies.GetValueOrDefault(value, value);
+        if (value is Array array) return CopyArray(array, copies);
+        return IsCollection(value.GetType()) ? CollectionCopiers.GetOrAdd(value.GetType(), CollectionCopier)(value, copies) : value;
     }
+
+    private static Array CopyArray(Array array, Dictionary<object, object> copies)
+    {
+        var copy = (Array)array.Clone();
+        if (array.GetType().GetElementType()!.IsValueType) return copy;
+        for (var i = 0; i < copy.Length; i++)
+            if (copy.GetValue(i) is { } element)
+                copy.SetValue(CopyValue(element, copies), i);
+        return copy;
+    }
+
+    private static readonly MethodInfo CopyListMethod = Generic(nameof(CopyList));
+    private static readonly MethodInfo CopySetMethod = Generic(nameof(CopySet));
+    private static readonly MethodInfo CopyDictionaryMethod = Generic(nameof(CopyDictionary));
+
+    private static MethodInfo Generic(string name) => typeof(ObjectCopier).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Func<object, Dictionary<object, object>, object> CollectionCopier(Type type)
+    {
+        var copier = CollectionMethod(type)
+            ?? throw new NotSupportedException($"A {type.Name} cannot be copied for each copy of a component: use an array, a list, a set or a dictionary.");
+        return copier.CreateDelegate<Func<object, Dictionary<object, object>, object>>();
+    }
+
+    /// <summary>The copier of a collection type whose copies can have their own, or null.</summary>
+    private static MethodInfo? CollectionMethod(Type type)
+    {
+        if (!type.IsGenericType) return null;
+        var definition = type.GetGenericTypeDefinition();
+        var method = definition == typeof(List<>) ? CopyListMethod
+            : definition == typeof(HashSet<>) ? CopySetMethod
+            : definition == typeof(Dictionary<,>) ? CopyDictionaryMethod
+            : null;
+        return method?.MakeGenericMethod(type.GetGenericArguments());
+    }
+
+    private static T Element<T>(T element, Dictionary<object, object> copies) =>
+        typeof(T).IsValueType || element is null ? element : (T)CopyValue(element, copies);
+
+    private static object CopyList<T>(object list, Dictionary<object, object> copies)
+    {
+        var source = (List<T>)list;
+        var copy = new List<T>(source.Count);
+        foreach (var element in source) copy.Add(Element(element, copies));
+        return copy;
+    }
+
+    private static object CopySet<T>(object set, Dictionary<object, object> copies)
+    {
+        var source = (HashSet<T>)set;
+        var copy = new HashSet<T>(source.Count, source.Comparer);
+        foreach (var element in source) copy.Add(Element(element, copies));
+        return copy;
+    }
+
+    private static object CopyDictionary<TKey, TValue>(object dictionary, Dictionary<object, object> copies) where TKey : notnull
+    {
+        var source = (Dictionary<TKey, TValue>)dictionary;
+        var copy = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
+        foreach (var (key, value) in source) copy[Element(key, copies)] = Element(value, copies);
+        return copy;
+    }
+
+    /// <summary>A collection one can add to or remove from, other than an array.</summary>
+    private static bool IsCollection(Type type) =>
+        !type.IsArray && !type.IsValueType
+        && (typeof(ICollection).IsAssignableFrom(type) || type.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == typeof(ICollection<>)));
+
+    /// <summary>A field whose declared type is a collection its copies would have to share.</summary>
+    private static bool Shared(FieldInfo field) =>
+        !field.IsDefined(typeof(NotCopiedAttribute)) && IsCollection(field.FieldType) && CollectionMethod(field.FieldType) is null;
 
     /// <summary>Instance fields declared by the game's and platform's component types, not the engine's bases.</summary>
     private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
@@ -86,6 +144,9 @@ internal static class ObjectCopier
         var fields = new List<FieldInfo>();
         for (var declaring = t; declaring is not null && declaring != typeof(Behaviour) && declaring != typeof(Component); declaring = declaring.BaseType)
             fields.AddRange(declaring.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        if (fields.FirstOrDefault(Shared) is { } shared)
+            throw new NotSupportedException(
+                $"{t.Name}.{shared.Name} is a {shared.FieldType.Name}, which every copy of a {t.Name} would share: make it an array, a list, a set or a dictionary, or mark it [NotCopied].");
         return fields.ToArray();
     });
 }

@@ -11,7 +11,18 @@ public class TemplateTests
         public SceneObject[] Array = [];
         public List<Transform> List = [];
         public float[] Numbers = [];
+        public HashSet<SceneObject> Set = [];
+        public Dictionary<Transform, List<SceneObject>> Map = [];
         [NotCopied] public object? Handle;
+        [NotCopied] public Queue<int> Pending = new();
+        public int CopiesMade;
+
+        protected override void Copied() => CopiesMade++;
+    }
+
+    private sealed class Backlog : Behaviour
+    {
+        public Queue<SceneObject> Waiting = new();
     }
 
     [Fact]
@@ -33,6 +44,9 @@ public class TemplateTests
         wiring.List = [wheel.Transform];
         wiring.Numbers = [1, 2];
         wiring.Handle = new object();
+        wiring.Set = [wheel, outside];
+        wiring.Map = new() { [wheel.Transform] = [wheel] };
+        wiring.Pending.Enqueue(1);
 
         var copy = world.Engine.Instantiate(template);
         var copied = copy.GetComponent<Wiring>()!;
@@ -51,7 +65,45 @@ public class TemplateTests
         Assert.NotSame(wiring.Numbers, copied.Numbers);
         Assert.Equal(wiring.Numbers, copied.Numbers);
         Assert.Null(copied.Handle);
+        Assert.Null(copied.Pending);
         Assert.Same(wheel, wiring.Child); // the template is untouched
+    }
+
+    [Fact]
+    public void Each_copy_has_its_own_sets_and_dictionaries_and_hears_it_was_copied()
+    {
+        var world = new TestWorld();
+        var outside = world.Add("outside");
+        var template = new SceneObject("car");
+        var wheel = new SceneObject("wheel");
+        wheel.Transform.SetParent(template.Transform);
+        var wiring = template.AddComponent(new Wiring { Set = [wheel, outside], Map = new() { [wheel.Transform] = [wheel, outside] } });
+
+        var first = world.Engine.Instantiate(template).GetComponent<Wiring>()!;
+        var second = world.Engine.Instantiate(first.Object).GetComponent<Wiring>()!;
+        var firstWheel = first.Transform.GetChild(0);
+        first.Set.Clear();
+        first.Map[firstWheel].Clear();
+
+        Assert.Equal([wheel, outside], wiring.Set);
+        Assert.Equal([wheel, outside], wiring.Map[wheel.Transform]);
+        var secondWheel = second.Transform.GetChild(0);
+        Assert.Equal([secondWheel.Object, outside], second.Set);
+        Assert.Equal([secondWheel], second.Map.Keys);
+        Assert.Equal([secondWheel.Object, outside], second.Map[secondWheel]);
+        Assert.Equal((0, 1, 2), (wiring.CopiesMade, first.CopiesMade, second.CopiesMade)); // the second copies the first's count
+    }
+
+    [Fact]
+    public void A_component_with_a_collection_its_copies_would_share_is_refused_naming_the_field()
+    {
+        var world = new TestWorld();
+        var template = new SceneObject("queue");
+        template.AddComponent<Backlog>();
+
+        var error = Assert.Throws<NotSupportedException>(() => world.Engine.Instantiate(template));
+
+        Assert.Contains("Backlog.Waiting", error.Message);
     }
 
     [Fact]
