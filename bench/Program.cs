@@ -1,15 +1,18 @@
 using BenchmarkDotNet.Running;
+using Stuntfield.Bench.Content;
 using Stuntfield.Bench.Engine;
 using Stuntfield.Bench.Loading;
 using Stuntfield.Bench.Rendering;
 
 // --drawn-frame times the drawn frame in a real window (run it under xvfb-run), --low-detail with the world at
 // half resolution; --level-load times starting a level (--window in the window, --fifty with fifty levels a
-// mode); anything else goes to BenchmarkDotNet: pick benchmarks on the command line, e.g. --filter '*EngineFrame*';
+// mode); --level-fuzz [N] feeds N (default 20000) mutated level files to the reader and builder; anything else goes to BenchmarkDotNet: pick benchmarks on the command line, e.g. --filter '*EngineFrame*';
 // with no arguments it asks.
 if (args is ["--drawn-frame", .. var options] && options.All(o => o == "--low-detail"))
     return DrawnFrameBench.Run(Console.Out, lowDetail: options.Length > 0);
 if (args is ["--level-load", .. var choices] && choices.All(o => o is "--window" or "--fifty"))
     return LevelLoadBench.Run(Console.Out, inWindow: choices.Contains("--window"), fiftyLevels: choices.Contains("--fifty"));
+if (args is ["--level-fuzz", .. var count] && (count is [] || count is [var n] && int.TryParse(n, out _)))
+    return LevelFuzzBench.Run(Console.Out, count is [var copies] ? int.Parse(copies) : 20000);
 BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmarks).Assembly).Run(args);
 return 0;

@@ -18,7 +18,7 @@ internal static class GameplayTimerBar
     public static SceneObject Build(Scene scene, Transform parent, GamePlayScript_Handler controller, LevelCatalog catalog)
     {
         // Tables by level number - 1, from the level files of the mode that owns them.
-        float[] Table(ModeType mode, Func<LevelTimer, float> seconds) => [.. catalog.Levels((int)mode).Skip(1).Select(f => f is null ? 0 : seconds(f.Timer))];
+        float[] Table(ModeType mode, Func<LevelTimer, float> seconds) => [.. catalog.Levels((int)mode).Skip(1).Select(f => f?.Timer is { } timer ? seconds(timer) : 0)];
         var track = GameplayHud.Box(scene, parent, "timerTrack", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(StarTimerBarHandler.BarLength, 16), new Color(40, 46, 70));
         var bar = GameplayHud.Box(scene, track.Transform, "starTimerFiller", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(StarTimerBarHandler.BarLength, 16), new Color(90, 220, 120));
         var filler = bar.GetComponent<Image>()!;

@@ -6,9 +6,11 @@ namespace Stuntfield.Game.Tests.Content;
 
 public class LevelCatalogTests
 {
+    private const string Untimed = """{ "name": "L", "track": [ { "kind": "straight", "length": 50 }, { "kind": "finish" } ] }""";
     private const string Level = """{ "name": "L", "timer": { "allowance": 60, "perfect": 30 }, "track": [ { "kind": "straight", "length": 50 }, { "kind": "finish" } ] }""";
 
-    private static LevelCatalog Of(params string[] files) => LevelCatalog.From(files.Select(file => (file, Level)));
+    // Zombie levels run on the mountain levels' timers, so their own files have none.
+    private static LevelCatalog Of(params string[] files) => LevelCatalog.From(files.Select(file => (file, file.StartsWith("zombie") ? Untimed : Level)));
 
     [Fact]
     public void Levels_are_indexed_by_number_behind_a_placeholder()
@@ -29,6 +31,17 @@ public class LevelCatalogTests
     {
         var error = Assert.Throws<LevelFileError>(() => Of(first, second));
         Assert.Equal(named, error.File);
+    }
+
+    [Theory]
+    [InlineData("ramp-01.json", false, "a ramp level needs its timer")]
+    [InlineData("zombie-01.json", true, "zombie levels run on the mountain levels' timers, so this one would never be used")]
+    [InlineData("bonus-01.json", true, "bonus levels have no timer bar, so this timer would never be used")]
+    public void A_level_file_has_a_timer_exactly_where_its_mode_runs_on_its_own(string file, bool timed, string problem)
+    {
+        var error = Assert.Throws<LevelFileError>(() => LevelCatalog.From([(file, timed ? Level : Untimed)]));
+        Assert.Equal((file, "timer"), (error.File, error.Entry));
+        Assert.StartsWith(problem, error.Problem);
     }
 
     [Fact]

@@ -15,6 +15,12 @@ public class StarTimerBarTests
     private sealed class Rig
     {
         public Rig(float allowance, float perfect, int mode = 0, int level = 2)
+            : this(mode, level, (allowance, perfect), (allowance, perfect), (allowance, perfect))
+        {
+        }
+
+        /// <summary>A bar with a table of its own for each of the modes that have one: (allowance, perfect) of level 2.</summary>
+        public Rig(int mode, int level, (float Allowance, float Perfect) ramp, (float Allowance, float Perfect) mountain, (float Allowance, float Perfect) racing)
         {
             GameConstant.Mode = mode;
             Game.Settings.SetInt(GameConstant.Selected_level, level);
@@ -25,9 +31,9 @@ public class StarTimerBarTests
             Bar = scene.CreateObject("bar").AddComponent(new StarTimerBarHandler
             {
                 starTimerFiller = scene.CreateObject("fill").AddComponent(new Image()),
-                levelTimersRamp = Table(allowance), levelPerfectTimersRamp = Table(perfect),
-                levelTimersMountain = Table(allowance), levelPerfectTimersMountain = Table(perfect),
-                levelTimersRacing = Table(allowance), levelPerfectTimerRacing = Table(perfect),
+                levelTimersRamp = Table(ramp.Allowance), levelPerfectTimersRamp = Table(ramp.Perfect),
+                levelTimersMountain = Table(mountain.Allowance), levelPerfectTimersMountain = Table(mountain.Perfect),
+                levelTimersRacing = Table(racing.Allowance), levelPerfectTimerRacing = Table(racing.Perfect),
                 star1 = m1.Transform, star2 = m2.Transform, star3 = m3.Transform,
                 star1Image = m1, star2Image = m2, star3Image = m3,
                 starActiveSprite = Held, starDeactiveSprite = Lost,
@@ -69,6 +75,20 @@ public class StarTimerBarTests
         rig.Bar.CheckStarGained();
         Assert.Equal(earned, rig.Bar.gaindStar);
         Assert.Equal(earned, rig.Game.Settings.GetInt("star2", -1));
+    }
+
+    [Theory]
+    [InlineData(0, 60f, 1 / 3f)]  // ramp: its own table
+    [InlineData(1, 80f, 3 / 4f)]  // mountain: its own
+    [InlineData(2, 80f, 3 / 4f)]  // zombie: the mountain table
+    [InlineData(3, 0f, 1f)]       // bonus: none
+    [InlineData(4, 100f, 1 / 4f)] // racing: its own
+    public void Each_mode_s_bar_runs_on_the_table_its_mode_names(int mode, float allowance, float thirdStarAt)
+    {
+        var rig = new Rig(mode, 2, ramp: (60, 20), mountain: (80, 60), racing: (100, 25));
+
+        Assert.Equal(allowance, rig.Bar.currentlevelTime);
+        Assert.Equal(thirdStarAt, rig.Bar.starPos3, 5);
     }
 
     [Fact]

@@ -89,7 +89,6 @@ public static class CourseBuilder
         var runOut = CoursePath.Of(new LevelFile
         {
             Name = "run-out",
-            Timer = new LevelTimer(1, 1),
             Start = new PathStart { Position = line.Position, Heading = line.Heading },
             Width = line.Width,
             Track = [new TrackPiece { Kind = "straight", Length = RunOut }, new TrackPiece { Kind = "finish" }],

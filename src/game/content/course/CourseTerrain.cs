@@ -31,9 +31,10 @@ internal static class CourseTerrain
     public static (MeshRenderer Renderer, Func<Vector2, float> GroundAt, float Lowest) Build(Scene scene, Transform parent, Terrain terrain, CoursePath path, Material material)
     {
         var samples = Samples(path);
-        var (min, max) = (samples.Aggregate(new Vector2(float.MaxValue), (m, s) => Vector2.Min(m, s.Xz)),
-            samples.Aggregate(new Vector2(float.MinValue), (m, s) => Vector2.Max(m, s.Xz)));
-        var size = MathF.Max(terrain.Size, MathF.Max(max.X - min.X, max.Y - min.Y) + 2 * (Shoulder + Blend + 20));
+        var (min, max, size) = Extent(terrain, samples);
+        // Each cell's height is worked out against every sample of the road, so the ground is held to its limit.
+        if (size > LevelLimits.Ground)
+            throw new InvalidOperationException($"the hills would be {size:0} m across, more than {LevelLimits.Ground:0} m");
         var cells = (int)MathF.Ceiling(size / CellSize);
         var centre = (min + max) / 2;
         var corner = centre - new Vector2(cells * CellSize / 2);
@@ -75,6 +76,16 @@ internal static class CourseTerrain
         var chunk = scene.CreateObject($"Ground {x0 / ChunkCells},{z0 / ChunkCells}", parent);
         chunk.Transform.LocalPosition = new Vector3(x0 + columns / 2f, 0, z0 + rows / 2f) * CellSize; // the drawn grid is centred on its object
         return chunk.AddComponent(new MeshRenderer { Mesh = Shapes.Terrain(part, new Vector2(CellSize)), Material = material, Static = true });
+    }
+
+    /// <summary>Metres across of the square of hills round <paramref name="path"/>: the terrain's size, or more to hold the road.</summary>
+    public static float SizeFor(Terrain terrain, CoursePath path) => Extent(terrain, Samples(path)).Size;
+
+    private static (Vector2 Min, Vector2 Max, float Size) Extent(Terrain terrain, List<Sample> samples)
+    {
+        var (min, max) = (samples.Aggregate(new Vector2(float.MaxValue), (m, s) => Vector2.Min(m, s.Xz)),
+            samples.Aggregate(new Vector2(float.MinValue), (m, s) => Vector2.Max(m, s.Xz)));
+        return (min, max, MathF.Max(terrain.Size, MathF.Max(max.X - min.X, max.Y - min.Y) + 2 * (Shoulder + Blend + 20)));
     }
 
     private readonly record struct Sample(Vector2 Xz, float Ground, float HalfWidth);

@@ -38,8 +38,8 @@ public sealed partial class LevelCatalog
             var mode = name.Success ? GameModes.All.FirstOrDefault(mode => mode.FileWord == name.Groups[1].Value) : null;
             if (mode is null)
                 throw new LevelFileError(file, "file name", $"must be <mode>-<number>.json with a mode of {string.Join(", ", GameModes.All.Select(m => m.FileWord))}");
-            var number = int.Parse(name.Groups[2].Value);
-            if (number < 1) throw new LevelFileError(file, "file name", "level numbers start at 1");
+            if (!int.TryParse(name.Groups[2].Value, out var number) || number < 1)
+                throw new LevelFileError(file, "file name", "level numbers start at 1 and have at most nine digits");
             if (found[mode.Index].TryGetValue(number, out var other))
                 throw new LevelFileError(file, "file name", $"{mode.FileWord} level {number} is already {other.File}");
             var level = LevelFileReader.Parse(json, file) with { Number = number };
@@ -53,13 +53,21 @@ public sealed partial class LevelCatalog
         return new LevelCatalog([.. found.Select(levels => (LevelFile?[])[null, .. levels.Values.Select(entry => entry.Level)])]);
     }
 
-    /// <summary>What each kind of level cannot do without.</summary>
+    /// <summary>What each kind of level cannot do without, and the timer that only some have.</summary>
     private static void CheckKind(LevelFile level, ModeType mode, string file)
     {
         void Need(bool has, string entry, string problem)
         {
             if (!has) throw new LevelFileError(file, entry, problem);
         }
+        var word = GameModes.All[(int)mode].FileWord;
+        var timers = GameModes.All[(int)mode].TimersOf;
+        if (timers == mode)
+            Need(level.Timer is not null, "timer", $"a {word} level needs its timer: the allowance and the perfect time");
+        else
+            Need(level.Timer is null, "timer", timers is { } other
+                ? $"{word} levels run on the {GameModes.All[(int)other].FileWord} levels' timers, so this one would never be used"
+                : $"{word} levels have no timer bar, so this timer would never be used");
         switch (mode)
         {
             case ModeType.MountainMode:

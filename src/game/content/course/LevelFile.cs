@@ -15,8 +15,11 @@ public sealed record LevelFile
     [JsonIgnore]
     public int Number { get; init; }
 
-    /// <summary>Seconds for the timer bar: the whole allowance, and the time of a perfect run.</summary>
-    public required LevelTimer Timer { get; init; }
+    /// <summary>
+    /// Seconds for the timer bar: the whole allowance, and the time of a perfect run. Only the levels of a mode whose
+    /// bar runs on its own tables have one (zombie levels run on the mountain tables, bonus levels have no bar).
+    /// </summary>
+    public LevelTimer? Timer { get; init; }
 
     public LevelWeather Weather { get; init; } = new();
 
