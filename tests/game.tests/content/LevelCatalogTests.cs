@@ -71,8 +71,10 @@ public class ShippedLevelTests
         Assert.Equal(number, level.Number);
         Assert.Equal(level.Opponents.Count, course.OpponentStarts.Count);
         Assert.Equal(level.FreeSpawns.Count, course.FreeSpawnPoints.Count);
-        Assert.Equal(mode is 1 ? 2 : 0, mode is 1 ? course.LevelNumberTexts.Count : 0);
-        if (mode is 1) Assert.Equal($"Level {number}", course.LevelNumberTexts[0].Value);
+        // The number is painted on the ground (in two colours) of every level on terrain, so of every mountain level.
+        Assert.Equal(level.Terrain is null ? 0 : 2, course.LevelNumberTexts.Count);
+        Assert.All(course.LevelNumberTexts, text => Assert.Equal($"Level {number}", text.Value));
+        if (mode is 1) Assert.NotEmpty(course.LevelNumberTexts);
         Assert.Equal(mode is 1 or 3 || level.Terrain is not null, course.TerrainRenderer is not null);
         if (mode is 4)
             Assert.Equal(3, level.Opponents.Select(o => o.Skill).Distinct().Count());

@@ -39,11 +39,16 @@ public class GameConstantTests
     }
 
     [Theory]
-    [InlineData(0, 5, "BestTimeOfLevel_5")]
-    [InlineData(1, 5, "BestTimeOfLevel_Mountain5")]
-    [InlineData(2, 3, "BestTimeOfLevel_Zombie3")]
-    [InlineData(3, 1, "BestTimeOfLevel_Bonus1")]
-    [InlineData(4, 6, "BestTimeOfLevel_Racing6")]
-    public void Level_keys_carry_the_mode_word(int mode, int level, string key) =>
-        Assert.Equal(key, GameConstant.bestTimeOfLevel + GameConstant.ModeWord(mode) + level);
+    [InlineData(0, 2, "BestTimeOfLevel_2", "star2", "levelRetryNumber_2")]
+    [InlineData(1, 3, "BestTimeOfLevel_Mountain3", "starMountain3", "levelRetryNumber_Mountain3")]
+    [InlineData(2, 3, "BestTimeOfLevel_Zombie3", "starZombie3", "levelRetryNumber_Zombie3")]
+    [InlineData(3, 1, "BestTimeOfLevel_Bonus1", "starBonus1", "levelRetryNumber_Bonus1")]
+    [InlineData(4, 2, "BestTimeOfLevel_Racing2", "starRacing2", "levelRetryNumber_Racing2")]
+    public void Level_keys_carry_the_mode_word(int mode, int level, params string[] keys)
+    {
+        var rig = new Play.CompletionRig(mode, level);
+        rig.Complete();
+
+        Assert.All(keys, key => Assert.True(rig.Settings.HasKey(key), $"{key} was not written"));
+    }
 }

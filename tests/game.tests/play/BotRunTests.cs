@@ -57,7 +57,9 @@ public class BotRunTests
         Assert.Equal("No", Pressed(report)[0]); // a fresh data folder asks for consent first
         Assert.DoesNotContain("WATCH VIDEO", Pressed(report)); // it never fell
         var stars = report.GetProperty("stars").GetInt32();
-        Assert.InRange(stars, 0, mode == (int)ModeType.BonusMode ? 0 : 3);
+        // A clean run beats the timer bar's allowance; a race's place and the bonus arena give stars of their own.
+        var timed = mode is (int)ModeType.RampMode or (int)ModeType.MountainMode or (int)ModeType.ZombieMode;
+        Assert.InRange(stars, timed ? 1 : 0, mode == (int)ModeType.BonusMode ? 0 : 3);
         // Whole seconds of the clock (which the report rounds to the millisecond).
         Assert.InRange(report.GetProperty("levelClock").GetDouble() - report.GetProperty("bestTime").GetInt32(), 0, 1.001);
         Assert.Equal(report.GetProperty("coinsEarned").GetInt32(), report.GetProperty("coinBalance").GetInt32()); // a new player starts with none

@@ -13,9 +13,9 @@ namespace Stuntfield.Game.Tests.Play;
 /// </summary>
 internal sealed class CompletionRig
 {
-    public CompletionRig(int mode = 0)
+    public CompletionRig(int mode = 0, int level = 1)
     {
-        Vehicle = new VehicleRig(mode);
+        Vehicle = new VehicleRig(mode, level: level);
         var c = Controller;
         Scene.CreateObject("MyStoreHandler").AddComponent<MyStoreHandler>();
         float[] Table(float seconds) => [.. Enumerable.Repeat(seconds, 10)];

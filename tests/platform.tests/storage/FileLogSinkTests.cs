@@ -39,10 +39,34 @@ public sealed class FileLogSinkTests : IDisposable
     [Fact]
     public void A_failing_write_stops_the_sink_instead_of_throwing_at_the_caller()
     {
-        using var sink = new FileLogSink("/dev/full", new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0));
+        var disk = new FullDisk();
+        using var sink = new FileLogSink("full.log", disk);
 
         sink.Write("the disk is full");
         sink.Write("and stays full");
+
+        Assert.Equal(1, disk.Writes); // the second line is not tried
+        Assert.True(disk.Closed);
+    }
+
+    /// <summary>A file on a full disk: every write fails.</summary>
+    private sealed class FullDisk : MemoryStream
+    {
+        public int Writes { get; private set; }
+
+        public bool Closed { get; private set; }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            Writes++;
+            throw new IOException("No space left on device");
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            Closed = true;
+            base.Dispose(disposing);
+        }
     }
 
     private static string ReadShared(string path)
