@@ -236,6 +236,10 @@ public sealed partial class PhysicsWorld
     {
         entry.Body!.Position = entry.Collider.Transform.Position.ToJitter();
         entry.Body.Orientation = entry.Collider.Transform.Rotation.ToJitter();
+        // Placing a body wakes it (and whatever touches it) for a second; a static one has nothing to
+        // simulate, but while awake Jitter refits every one of its shapes each step: a hillside's
+        // tens of thousands of triangles. It goes back to sleep at the next step.
+        entry.Body.SetActivationState(false);
         entry.MarkSynced();
     }
 

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly World _world;
     private readonly Engine _engine;
     private readonly List<ConstantForce> _constantForces = [];
+    private readonly List<RigidBody> _subStepVelocityChanges = [];
 
     private PhysicsWorld(Engine engine)
     {
@@ -38,6 +39,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             {
                 _engine.Log.Line($"Error in a physics sub-step handler: {error}");
             }
+            foreach (var body in _subStepVelocityChanges)
+                body.SettleSubStepVelocity();
+            _subStepVelocityChanges.Clear();
         };
         _world.PostSubStep += _ => SubStepSeconds = 0;
         _rayFilter = RayCandidate;
@@ -62,6 +66,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>Steps run so far.</summary>
     public long Steps { get; private set; }
+
+    /// <summary>Bodies Jitter is simulating, static ones included: a static one that stays awake is refit every step.</summary>
+    internal int AwakeBodies => _world.RigidBodies.ActiveCount;
 
     /// <summary>The current sub-step's length while one runs, otherwise 0.</summary>
     internal float SubStepSeconds { get; private set; }
@@ -98,6 +105,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         FindContacts();
         Dispatch();
     }
+
+    /// <summary>A body whose velocity a sub-step handler changed: Jitter hears of it when the handlers are done.</summary>
+    internal void VelocityChangedInSubStep(RigidBody body) => _subStepVelocityChanges.Add(body);
 
     internal void Add(ConstantForce constant)
     {

@@ -91,12 +91,40 @@ public sealed partial class RigidBody
     {
         var body = Body!;
         if (body.MotionType != MotionType.Dynamic) return;
+        var inSubStep = World!.SubStepSeconds > 0 && body.AllowedMotion == MotionAxes.All;
+        if (inSubStep && _subStepStart is null)
+        {
+            _subStepStart = (body.Data.Velocity, body.Data.AngularVelocity);
+            World.VelocityChangedInSubStep(this);
+        }
         if (linear != Vector3.Zero)
-            body.Velocity += ignoreMass ? linear.ToJitter() : linear.ToJitter() * (1 / _mass);
+        {
+            var velocity = body.Velocity + (ignoreMass ? linear.ToJitter() : linear.ToJitter() * (1 / _mass));
+            if (inSubStep) body.Data.Velocity = velocity;
+            else body.Velocity = velocity;
+        }
         if (angular != Vector3.Zero)
         {
             var turn = angular.ToJitter();
-            body.AngularVelocity += ignoreMass ? turn : JVector.Transform(turn, body.Data.InverseInertiaWorld);
+            var velocity = body.AngularVelocity + (ignoreMass ? turn : JVector.Transform(turn, body.Data.InverseInertiaWorld));
+            if (inSubStep) body.Data.AngularVelocity = velocity;
+            else body.AngularVelocity = velocity;
         }
+    }
+
+    // Jitter refits a body's place in its broadphase on every velocity it is given, which a car's wheels
+    // would pay sixteen times a sub-step. Inside a sub-step the velocities are written straight to the body
+    // (with every axis free, Jitter's setters store them unchanged), and once the sub-step's handlers are
+    // done they are given to Jitter's setters once, from where the sub-step started, as one change.
+    private (JVector Linear, JVector Angular)? _subStepStart;
+
+    internal void SettleSubStepVelocity()
+    {
+        if (_subStepStart is not var (linear, angular) || Body is not { } body) return;
+        _subStepStart = null;
+        var (newLinear, newAngular) = (body.Data.Velocity, body.Data.AngularVelocity);
+        (body.Data.Velocity, body.Data.AngularVelocity) = (linear, angular);
+        if (newLinear != linear) body.Velocity = newLinear;
+        if (newAngular != angular) body.AngularVelocity = newAngular;
     }
 }

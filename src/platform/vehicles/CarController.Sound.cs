@@ -29,7 +29,8 @@ public sealed partial class CarController
 
     protected internal override void Frame()
     {
-        if (_groundTable is not { IsActiveAndEnabled: true }) _groundTable = Engine.FindFirst<GroundFrictionTable>();
+        if (_groundTable is not { IsActiveAndEnabled: true })
+            _groundTable = GroundFrictionTable.AnyActive ? Engine.FindFirst<GroundFrictionTable>() : null;
         PlaceWheelVisuals();
         var rev = Math.Clamp((_rpm - _settings.IdleRpm) / MathF.Max(1, _settings.MaxRpm - _settings.IdleRpm), 0, 1);
         var audible = _engineRunning && !Muted;

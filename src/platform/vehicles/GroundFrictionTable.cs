@@ -9,7 +9,16 @@ namespace Stuntfield.Platform.Vehicles;
 /// </summary>
 public sealed class GroundFrictionTable : Component
 {
+    private static int _active;
+
     public List<GroundFriction> Entries { get; } = [new()];
+
+    /// <summary>Whether a table is active in any engine: while none is, a car need not search its scene for one every frame.</summary>
+    internal static bool AnyActive => Volatile.Read(ref _active) > 0;
+
+    protected internal override void Activated() => Interlocked.Increment(ref _active);
+
+    protected internal override void Deactivated() => Interlocked.Decrement(ref _active);
 
     /// <summary>The entry for ground of <paramref name="tag"/>: the one naming it, else the first.</summary>
     public GroundFriction? For(string tag)

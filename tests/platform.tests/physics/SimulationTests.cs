@@ -107,6 +107,41 @@ public class SimulationTests
     }
 
     [Fact]
+    public void A_sleeping_body_pushed_in_a_sub_step_wakes_and_moves()
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var car = scene.Body("car", new Vector3(0, 0.5f, 0), Box(1.8f, 1, 4.2f), mass: 1200);
+        scene.Run(5);
+        Assert.True(car.IsSleeping);
+        var push = true;
+        scene.Physics.SubStep += _ =>
+        {
+            if (push) car.AddForce(new Vector3(0, 0, -5), ForceMode.VelocityChange);
+            push = false;
+        };
+
+        scene.Run(0.5f);
+
+        Assert.False(car.IsSleeping);
+        Assert.True(car.Transform.Position.Z < -1, $"the car stayed at z = {car.Transform.Position.Z}");
+    }
+
+    [Fact]
+    public void Static_colliders_fall_asleep_at_once_when_added_or_moved()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Ground();
+        scene.Add("ramp", new Vector3(0, 0, -3), new ConvexHullCollider { Points = ConvexHullCollider.Wedge(4, 1, 4) });
+        scene.Steps(2);
+        Assert.Equal(0, scene.Physics.AwakeBodies);
+
+        ground.Transform.Position += new Vector3(0, -1, 0);
+        scene.Steps(2);
+        Assert.Equal(0, scene.Physics.AwakeBodies);
+    }
+
+    [Fact]
     public void A_copy_of_a_template_body_moves_and_collides_on_its_own()
     {
         var scene = new PhysicsScene();
