@@ -54,13 +54,14 @@ internal static class Launcher
     /// <summary>The log file, or null (said on stderr) when it cannot be written: the game runs on without one.</summary>
     private static FileLogSink? OpenLogFile(string folder, TextWriter stderr)
     {
+        var path = Path.Combine(folder, "stuntfield.log");
         try
         {
-            return FileLogSink.Create(Path.Combine(folder, "stuntfield.log"));
+            return FileLogSink.Create(path);
         }
         catch (IOException failure)
         {
-            stderr.WriteLine($"stuntfield: {failure.Message}; running without a log file");
+            stderr.WriteLine($"stuntfield: cannot write the log file '{path}': {PathProblem.Describe(failure.InnerException ?? failure, path)}; running without a log file");
             return null;
         }
     }
