@@ -1,5 +1,3 @@
-using Microsoft.Extensions.Time.Testing;
-
 namespace Stuntfield.App;
 
 /// <summary>Every frame lasts exactly 1/60 s of clock time, however long it really took: as fast as it can go, and repeatable.</summary>
@@ -9,7 +7,9 @@ internal sealed class FixedStepPacer : IFramePacer
 
     private readonly ManualClock _clock = new();
 
-    private readonly FakeTimeProvider _time = new();
+    private readonly ClockTimeProvider _time;
+
+    public FixedStepPacer() => _time = new ClockTimeProvider(_clock);
 
     public IClock Clock => _clock;
 
@@ -19,6 +19,6 @@ internal sealed class FixedStepPacer : IFramePacer
     public void FrameDone()
     {
         _clock.Advance(FrameSeconds);
-        _time.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        _time.RunDueTimers();
     }
 }
