@@ -18,6 +18,9 @@ public sealed class ConsentScript : Behaviour
     public string TermConditionsLink = "";
     public IUrlOpener? urlOpener;
 
+    /// <summary>The question is on the screen, waiting for its answer.</summary>
+    public bool IsAsking => consentDailouge is { IsActiveInHierarchy: true };
+
     protected override void Activated()
     {
         if (GameServices.Settings.GetInt(ConsentAccepted, 0) == 1)

@@ -55,6 +55,7 @@ internal static class GameplayCompletion
         controller.nextButton = Button(scene, top, "nextButton", "NEXT", 220, controller.next_button_pressed);
         controller.freeCarTag = GameplayHud.Hidden(GameplayHud.Label(scene, top, "freeCarTag", "A FREE CAR AWAITS!", 24,
             new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(400, 30), GameplayTimerBar.Gold).Object);
+        dialog.AddComponent(new DialogFocus { First = controller.nextButton.GetComponent<Button>() });
         controller.LevelCompleteCanvas = GameplayHud.Hidden(dialog);
 
     }

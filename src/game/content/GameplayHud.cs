@@ -8,7 +8,7 @@ using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Content;
 
-/// <summary>The level's screen: countdown lights, loading screen, timer bar and clock, drive controls, objective panels, hints and button groups.</summary>
+/// <summary>The level's screen: countdown lights, loading screen, controls card, timer bar and clock, drive controls, objective panels, hints and button groups.</summary>
 internal static class GameplayHud
 {
     internal static readonly Color Panel = new(20, 26, 48, 225);
@@ -31,7 +31,7 @@ internal static class GameplayHud
         controller.ready = Box(scene, ui, "ready", new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(160, 160), Color.White).GetComponent<Image>();
         controller.ready!.Object.SetActive(false);
         controller.ready2 = Hidden(Label(scene, ui, "ready2", "GET READY", 56, new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(600, 80)).Object);
-        controller.countDown = [Light(new Color(230, 50, 40)), Light(new Color(250, 150, 30)), Light(new Color(250, 220, 40)), Light(new Color(60, 220, 90))];
+        controller.countDown = CountdownPictures.Build();
 
         var controls = scene.CreateObject("controls", ui);
         controls.AddComponent<RectTransform>().Fill();
@@ -43,12 +43,11 @@ internal static class GameplayHud
 
         controller.Wrongturn = Hidden(Label(scene, ui, "Wrongturn", "WRONG WAY", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(600, 90), new Color(255, 70, 60)).Object);
         controller.objectives = Hidden(Dialog(scene, ui, "objectives", "OBJECTIVES"));
-        controller.freeModeObjective = Hidden(Dialog(scene, ui, "freeModeObjective", "FREE RIDE\nSmash boxes, collect coins, knock the pins down", ("OK", controller.DisableObjective)));
-        controller.freeModeObjective.AddComponent(new Platform.Animation.Animation { UseUnscaledTime = true, PlayOnActivation = false });
-        controller.checkPointObjective = Hidden(Dialog(scene, ui, "checkPointObjective", "RACE\nPass every checkpoint and beat the other cars", ("OK", controller.DisablecheckpointObjective)));
-        controller.tutorialimage = Hidden(Dialog(scene, ui, "tutorialimage", "Hold the arrow keys to drive, Shift to boost", ("OK", controller.TutorialOFF)));
+        controller.tutorialimage = Hidden(Dialog(scene, ui, "tutorialimage", "", ("OK", controller.TutorialOFF)));
+        controller.tutorialText = controller.tutorialimage.Transform.Find("Message")!.Object.GetComponent<Text>();
+        controller.tutorialHints = GameplayControlsCard.Hints();
         controller.tutorialImageCar = Hidden(Dialog(scene, ui, "tutorialImageCar", "A new car for this stretch!", ("OK", controller.TutorialCarOFF)));
-        controller.skipbutton = Hidden(ButtonGroup(scene, ui, "skipbutton", "SKIP", new Vector2(-24, -228), controller.SkipButtonClicked));
+        controller.skipbutton = Hidden(SkipButton(scene, ui, controller.SkipButtonClicked));
         controller.wrongWayText = Label(scene, ui, "wrongway", "", 44, new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(600, 60), new Color(255, 70, 60));
         GameplayCompletion.Build(scene, ui, controller);
         GameplayDialogs.Build(scene, ui, controller);
@@ -60,6 +59,12 @@ internal static class GameplayHud
         controller.loadingFiller!.Fill = ImageFill.Horizontal;
         Label(scene, bar.Transform, "Percent", "00%", 24, new Vector2(0.5f, 0.5f), new Vector2(0, -36), new Vector2(200, 30));
         controller.loadingScreenObject = Hidden(loading);
+
+        // Over the loading screen: a bonus or racing level shows its goal while the level waits behind it.
+        controller.freeModeObjective = Hidden(Dialog(scene, ui, "freeModeObjective", "FREE RIDE\nSmash boxes, collect coins, knock the pins down", ("OK", controller.DisableObjective)));
+        controller.freeModeObjective.AddComponent(new Platform.Animation.Animation { UseUnscaledTime = true, PlayOnActivation = false });
+        controller.checkPointObjective = Hidden(Dialog(scene, ui, "checkPointObjective", "RACE\nPass every checkpoint and beat the other cars", ("OK", controller.DisablecheckpointObjective)));
+        controller.controlsCard = Hidden(GameplayControlsCard.Build(scene, ui));
     }
 
     /// <summary>The course-progress track down the left edge: the player's marker and, hidden, an opponent's; built after the level controller.</summary>
@@ -80,18 +85,14 @@ internal static class GameplayHud
         scene.CreateObject("ProgressBar").AddComponent(new ProgressBar { car = Marker("car", new Color(90, 200, 255)), opponentCar = opponent });
     }
 
-    /// <summary>A round start light of one colour, for the countdown picture.</summary>
-    private static Sprite Light(Color color)
+    /// <summary>The cut-scene's skip, bottom right, saying that any key or click will do.</summary>
+    private static SceneObject SkipButton(Scene scene, Transform ui, Action click)
     {
-        const int size = 128;
-        var pixels = new Color[size * size];
-        for (var y = 0; y < size; y++)
-            for (var x = 0; x < size; x++)
-            {
-                var inside = Math.Clamp(size / 2f - Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) + 0.5f, 0, 1);
-                pixels[y * size + x] = color.WithAlpha(inside);
-            }
-        return new Sprite($"light {color}", new Texture(size, size, pixels));
+        var skip = Box(scene, ui, "skipbutton", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(230, 72), Panel);
+        skip.AddComponent(new Button { Navigation = false }).Clicked.AddListener(click);
+        Label(scene, skip.Transform, "Caption", "SKIP", 30, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(230, 40));
+        Label(scene, skip.Transform, "Hint", "any key or click", 18, new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(230, 24), new Color(190, 200, 230));
+        return skip;
     }
 
     internal static SceneObject Hidden(SceneObject item)
@@ -118,7 +119,8 @@ internal static class GameplayHud
     internal static SceneObject ButtonGroup(Scene scene, Transform parent, string name, string caption, Vector2 fromTopRight, Action click)
     {
         var group = Box(scene, parent, name, new Vector2(1, 1), fromTopRight, new Vector2(150, 52), Panel);
-        group.AddComponent(new Button()).Clicked.AddListener(click);
+        // The pointer's only: the arrows, Space and Enter drive the car, they must not reach these.
+        group.AddComponent(new Button { Navigation = false }).Clicked.AddListener(click);
         Label(scene, group.Transform, "Caption", caption, 24, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 52));
         return group;
     }
@@ -130,7 +132,9 @@ internal static class GameplayHud
         var width = buttons.Length > 2 ? 180 : 240;
         var dialog = Box(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300), Panel);
         dialog.AddComponent<UIGroup>();
-        Label(scene, dialog.Transform, "Message", message, 32, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 160));
+        if (buttons.Length > 0) dialog.AddComponent<DialogFocus>();
+        var text = Label(scene, dialog.Transform, "Message", message, 32, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 160));
+        (text.BestFit, text.MaxFontSize) = (true, 32); // a long message shrinks to its panel
         var x = -(buttons.Length - 1) * (width + gap) / 2;
         foreach (var (caption, click) in buttons)
         {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stuntfield.Game.Content.Course;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
@@ -73,15 +72,24 @@ internal static class GameplayLevels
         return car;
     }
 
-    /// <summary>The staged cut-scene: four cameras along the course, shown one after another.</summary>
+    /// <summary>
+    /// The staged cut-scene: four cameras shown one after another, looking over the start, the first and the
+    /// second half of the course from beside it, and back down at the start, where the car will stand.
+    /// </summary>
     private static SceneObject StagedShots(Scene scene, SceneObject root, Course.Course course)
     {
         var staged = scene.CreateObject("cutscene", root.Transform);
-        for (var i = 0; i < 4; i++)
+        var length = course.Path.Length;
+        (PathSpot Spot, float LookAt)[] shots =
+        [
+            (new PathSpot(0, 0, 10), 40),
+            (new PathSpot(length * 0.35f, 24, 10), length * 0.35f + 30),
+            (new PathSpot(length * 0.7f, -24, 12), length * 0.7f + 30),
+            (new PathSpot(0, 6, 4), 12),
+        ];
+        for (var i = 0; i < shots.Length; i++)
         {
-            var shot = scene.CreateObject($"Shot {i}", staged.Transform);
-            var spot = course.FlyThrough.Count > 0 ? course.FlyThrough[i % course.FlyThrough.Count].Start : course.SpawnPoint;
-            shot.Transform.SetPositionAndRotation(spot.Position + new Vector3(0, i == 0 ? 0 : 2, 0), spot.Rotation);
+            var shot = CourseFlyThrough.Camera(scene, staged.Transform, $"Shot {i}", course.Path, shots[i].Spot, course.Path.At(shots[i].LookAt).Position).Object;
             shot.AddComponent(new Camera { FieldOfView = 60 });
             shot.SetActive(i == 0);
         }

@@ -1,5 +1,4 @@
 using Stuntfield.Game.Ads;
-using Stuntfield.Game.Core;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
@@ -8,30 +7,20 @@ using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Play;
 
-/// <summary>The loading screen, the ready-1-2-3-go countdown and scene loads with their progress bar.</summary>
+/// <summary>The 3-2-1-go countdown and scene loads with their progress bar.</summary>
 public sealed partial class GamePlayScript_Handler
 {
-    /// <summary>Seconds of game time the loading screen stays up at the start of a level.</summary>
-    public const float LoadingScreenSeconds = 0.3f;
-
-    private IEnumerator<Wait> LoadingScreen()
-    {
-        loadingScreenObject?.SetActive(true);
-        // Frozen bonus and racing levels hold here until their objective panel is closed.
-        yield return Wait.GameSeconds(LoadingScreenSeconds);
-        loadingScreenObject?.SetActive(false);
-        SkipButton_NosDuialgue();
-    }
-
     public void ReadyOneTwoThreeGo() => StartSequence(Countdown());
 
-    /// <summary>Pictures on real time so they run while a level is still frozen; the last wait is game time, so control waits for the panel.</summary>
+    /// <summary>
+    /// 3, 2, 1 on real time, so they run while a level is still frozen; the level starts as GO shows: the
+    /// clock, the controls, the player's car and, in a race, the opponents, all at once.
+    /// </summary>
     private IEnumerator<Wait> Countdown()
     {
         var level = currentArchitecture;
         var car = CarController.Instance;
         if (car is not null) car.CanControl = false;
-        var look = GameServices.Random.Next(3);
         var director = EffectsCamera?.GetComponent<CinematicDirector>();
         var racingIntro = IsRacing && level!.levelNo >= 0 && level.levelNo < CutSceneRacing.Length ? level.levelNo : -1;
         controls?.SetActive(false);
@@ -47,25 +36,18 @@ public sealed partial class GamePlayScript_Handler
                     CvCam[racingIntro].Follow = CvCam[racingIntro].LookAt = spawned.Transform;
             }
         }
+        // The pictures show over a fly-through too: they are what tells the player when the car is theirs.
+        ready?.Object.SetActive(true);
+        ready2?.SetActive(true);
+        if (level?.CutsceneNew is not null) mainCamera.Mode = CameraMode.ThirdPerson;
         CountdownPicture(0);
-        if (look == 1) ready2?.SetActive(true);
-        if (look == 0) ready?.Object.SetActive(true);
-        if (level?.CutsceneNew is not null)
-        {
-            ready2?.SetActive(false);
-            ready?.Object.SetActive(false);
-            mainCamera.Mode = CameraMode.ThirdPerson;
-        }
-        else ready2?.SetActive(true);
         yield return Wait.RealSeconds(1.1);
         CountdownPicture(1);
         yield return Wait.RealSeconds(1.1);
         CountdownPicture(2);
         yield return Wait.RealSeconds(1.1);
-        CountdownPicture(3);
-        yield return Wait.RealSeconds(1.0);
 
-        ready?.Object.SetActive(false);
+        CountdownPicture(3);
         ready2?.SetActive(false);
         IsGameStarted = true;
         if (level?.CutsceneNew is { } flyThrough)
@@ -73,35 +55,27 @@ public sealed partial class GamePlayScript_Handler
             flyThrough.SetActive(false);
             if (Car_Camera is not null) Car_Camera.Enabled = true;
         }
-        VehicleMenu.VM?.StartTimer(true);
-        controls?.SetActive(true);
         if (IsRacing)
         {
             if (director is not null) director.Enabled = false;
             ResetEffectsCamera();
-            mainCamera.Mode = CameraMode.ThirdPerson;
             if (racingIntro >= 0)
             {
                 CutSceneRacing[racingIntro].SetActive(false);
                 if (CutSceneRacing[racingIntro].GetComponent<TimelinePlayer>() is { } timeline) timeline.Enabled = false;
             }
-            yield return Wait.GameSeconds(1);
             foreach (var opponent in level!.AICars)
             {
                 if (opponent.GetComponent<AiDriver>() is { } driver) driver.Enabled = true;
                 if (opponent.GetComponent<CarController>() is { } controller) controller.Enabled = true;
             }
-            EnablePlayerControl();
-            yield return Wait.GameSeconds(1);
-            controls?.SetActive(true);
         }
-        else
-        {
-            yield return Wait.GameSeconds(1);
-            EnablePlayerControl();
-            mainCamera.Mode = CameraMode.ThirdPerson;
-            controls?.SetActive(true);
-        }
+        VehicleMenu.VM?.StartTimer(true);
+        EnablePlayerControl();
+        mainCamera.Mode = CameraMode.ThirdPerson;
+        controls?.SetActive(true);
+        yield return Wait.RealSeconds(1.0);
+        ready?.Object.SetActive(false);
     }
 
     private void CountdownPicture(int step)

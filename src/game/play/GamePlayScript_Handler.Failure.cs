@@ -42,7 +42,6 @@ public sealed partial class GamePlayScript_Handler
         // A second fall report while the offer is up would start a second countdown against the first.
         if (WatchVideoDialogue_Revive is not { } offer || offer.ActiveSelf || level_complete_or_fail_event) return;
         offer.SetActive(true);
-        Focus(offer);
         IsGameStarted = false;
         noThanks?.SetActive(false);
         if (ReviveFiller is { } filler) filler.FillAmount = 0;
@@ -97,7 +96,6 @@ public sealed partial class GamePlayScript_Handler
         hide_all_game_play_buttons();
         device?.Vibrate();
         level_fail?.SetActive(true);
-        Focus(level_fail);
         currentArchitecture?.Object.SetActive(false);
         CustomAnalytics.logDesignEvent(FailureEvent(GameConstant.Mode) + selectedLevel_Prefs);
         if (sound?.Object.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;

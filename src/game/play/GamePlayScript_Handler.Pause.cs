@@ -24,7 +24,7 @@ public sealed partial class GamePlayScript_Handler
     private void PauseKeys()
     {
         if (level_complete_or_fail_event) return;
-        if (Input.BackWentDown || Input.WentDown(Key.P) || Input.WentDown(GamepadButton.Start))
+        if (Bindings.Pause.WentDown(Input))
         {
             if (isPaused) resume_game_play();
             else pause_game_play();
@@ -35,7 +35,6 @@ public sealed partial class GamePlayScript_Handler
     public void pause_game_play()
     {
         pause_dailoug?.SetActive(true);
-        Focus(pause_dailoug);
         Sound?.buttonClickSound();
         Sound?.gp_Sound_Stop();
         if (CarController.Instance is { } car)

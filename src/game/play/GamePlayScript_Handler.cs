@@ -154,8 +154,7 @@ public sealed partial class GamePlayScript_Handler : Behaviour
         }
         AdsUtility.showBanner();
         if (currentArchitecture is not { } level) return;
-        if (level.containsCutScene) level.cutSceneInitilized();
-        else CallAfter(0.1f, VehicleIntialize);
+        if (!level.containsCutScene) CallAfter(0.1f, VehicleIntialize); // a cut-scene brings the car when it ends
         level.directional_light?.SetActive(true);
     }
 
@@ -166,7 +165,11 @@ public sealed partial class GamePlayScript_Handler : Behaviour
 
     protected override void Frame()
     {
-        PauseKeys();
+        if (!OpeningKeys())
+        {
+            PauseKeys();
+            ButtonKeys();
+        }
         if (level_complete_test)
         {
             level_complete_test = false;
@@ -222,6 +225,14 @@ public sealed partial class GamePlayScript_Handler : Behaviour
 
     public void changeCamera() => mainCamera.NextMode();
 
+    /// <summary>The keys of the in-level camera and reset buttons, while the level is being played.</summary>
+    private void ButtonKeys()
+    {
+        if (!IsGameStarted || isPaused || gp_2 is { IsActiveInHierarchy: false }) return;
+        if (Bindings.Camera.WentDown(Input)) changeCamera();
+        if (Bindings.Reset.WentDown(Input)) ResetButtonClicked();
+    }
+
     /// <summary>
     /// Puts the car back on the road where the player left it (<see cref="CourseReset"/>); in the bonus arena,
     /// which is all road, back on its wheels where it is, facing the way it faced, a little above the ground.
@@ -243,12 +254,6 @@ public sealed partial class GamePlayScript_Handler : Behaviour
     public void DisableObjective() => HideAndResume(freeModeObjective);
 
     public void DisablecheckpointObjective() => HideAndResume(checkPointObjective);
-
-    /// <summary>A dialog opens with its first button focused, so Enter or the pad's A answers it straight away.</summary>
-    private void Focus(SceneObject? dialog)
-    {
-        if (dialog?.GetComponentInChildren<Button>() is { } first) UiEvents.Of(Engine).Focused = first;
-    }
 
     private void HideAndResume(SceneObject? panel)
     {

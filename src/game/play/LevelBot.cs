@@ -66,6 +66,15 @@ public sealed partial class LevelBot : Behaviour
 
     private void Play(VisibleUi screen, double now)
     {
+        if (screen.Reads(GamePlayScript_Handler.ControlsCardPrompt))
+        {
+            if (!_hands.Busy && now >= _nextPress)
+            {
+                _hands.Tap(Key.Enter); // the controls card has no button: any key puts it away
+                (_nextPress, _idleSince) = (now + PressGapSeconds, now);
+            }
+            return;
+        }
         var answer = AnswerOnScreen(screen);
         if (answer is null) _waitingFor = null;
         else if (!_hands.Busy && now >= _nextPress) Respond(answer.Value, screen, now);

@@ -81,7 +81,7 @@ public sealed partial class FinishLineHandler : Behaviour
             case "FinishTrigger": PassFinishTrigger(); break;
             case "door": EnableOn(trigger.Transform.Parent?.Object.GetComponent<Animation>()); break;
             case "CheckPoint": PassCheckPoint(trigger); break;
-            case "tutorial": ShowHint(trigger, Controller?.tutorialimage); break;
+            case "tutorial": ShowHint(trigger, Controller?.NextTutorialHint()); break;
             case "WoodBox": HitBox(trigger); break;
             case "FeulBarrel": BreakBarrel(trigger); break;
             case "zombieDamage": Controller?.AddDestruction(); break;
@@ -168,7 +168,7 @@ public sealed partial class FinishLineHandler : Behaviour
     {
         yield return Wait.RealSeconds(TutorialSeconds);
         hint.SetActive(false);
-        Time.TimeScale = 1;
+        if (Controller is not { isPaused: true }) Time.TimeScale = 1; // a pause opened over the hint keeps the game still
     }
 
     private void HitBox(SceneObject box)

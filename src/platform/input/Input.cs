@@ -21,6 +21,9 @@ public sealed class Input(IInputSource source)
 
     public bool BackWentDown => WentDown(Key.Escape);
 
+    /// <summary>A key, a pad button or the pointer went down this frame.</summary>
+    public bool AnyWentDown => PointerWentDown || WentDown(_now.Keys, _before.Keys) || WentDown(_now.Buttons, _before.Buttons);
+
     public bool PointerHeld => _now.PointerPressed;
 
     public bool PointerWentDown => _now.PointerPressed && !_before.PointerPressed;
@@ -47,6 +50,13 @@ public sealed class Input(IInputSource source)
     public bool WentUp(GamepadButton button) => !_now.Buttons[(int)button] && _before.Buttons[(int)button];
 
     public float Axis(GamepadAxis axis) => _now.Axes[(int)axis];
+
+    private static bool WentDown(bool[] now, bool[] before)
+    {
+        for (var i = 0; i < now.Length; i++)
+            if (now[i] && !before[i]) return true;
+        return false;
+    }
 
     internal void Poll()
     {

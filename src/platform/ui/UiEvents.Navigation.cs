@@ -6,7 +6,8 @@ namespace Stuntfield.Platform.UI;
 /// Keyboard and gamepad navigation: the arrow keys, the d-pad and the left stick move the focus to the
 /// nearest button in that direction (the first one when none has it); Enter, Space and the A button click
 /// the focused button. Only buttons the pointer could press count: interactable, with
-/// <see cref="Button.Navigation"/> on, and not covered where their middle is, so a dialog keeps the focus to itself.
+/// <see cref="Button.Navigation"/> on, and not covered where their middle is, so a dialog keeps the focus to itself;
+/// a focused button that gets covered has the focus back when it is uncovered.
 /// </summary>
 public sealed partial class UiEvents
 {
@@ -14,6 +15,7 @@ public sealed partial class UiEvents
 
     private readonly List<(Button Button, Vector2 Center)> _candidates = [];
     private Button? _focused;
+    private (SceneObject Dialog, Button? First)? _wanted;
     private Vector2 _stick;
 
     /// <summary>The button the keys act on; the pointer going down clears it.</summary>
@@ -27,6 +29,14 @@ public sealed partial class UiEvents
             if (value is not null) value.HasFocus = true;
         }
     }
+
+    /// <summary>
+    /// Gives <paramref name="first"/>, or the first button shown under <paramref name="dialog"/>, the focus
+    /// as soon as the player can reach it: at the next frame, or once whatever covers it (a loading screen,
+    /// another dialog) has gone. A request still waiting when the dialog closes, or when the pointer goes
+    /// down, is dropped.
+    /// </summary>
+    public void FocusWhenReachable(SceneObject dialog, Button? first = null) => _wanted = (dialog, first);
 
     /// <summary>
     /// The candidate nearest to <paramref name="from"/> within about 60 degrees of <paramref name="direction"/>,
@@ -50,7 +60,18 @@ public sealed partial class UiEvents
 
     private void Navigate(Input input)
     {
-        if (_focused is not null && !IsReachable(_focused, out _)) Focused = null;
+        if (_wanted is var (dialog, first))
+        {
+            var button = first is { Object.IsActiveInHierarchy: true } ? first : dialog.GetComponentInChildren<Button>();
+            if (!dialog.IsActiveInHierarchy) _wanted = null;
+            else if (button is not null && IsReachable(button, out _)) (Focused, _wanted) = (button, null);
+        }
+        if (_focused is not null && !IsReachable(_focused, out _))
+        {
+            // Covered for a moment (an advert, a panel sliding by): it takes the focus back once uncovered.
+            if (_wanted is null && _focused.Object.IsActiveInHierarchy) _wanted = (_focused.Object, _focused);
+            Focused = null;
+        }
         var direction = Direction(input);
         if (direction != Vector2.Zero)
         {

@@ -5,8 +5,8 @@ namespace Stuntfield.Platform.Vehicles;
 /// adds up the buttons of each action with the keyboard and the gamepad into one <see cref="CarInput"/>,
 /// and gives it to <see cref="Car"/> (by default the player's car), unless an enabled <see cref="AiDriver"/>
 /// is driving that car. Keyboard keys press buttons of their own, so they rise and fall like the on-screen
-/// ones: arrows or WASD, Space the handbrake, Shift or N the boost. The gamepad's triggers, left stick and
-/// buttons (X or B handbrake, A or the right bumper boost) count as they are.
+/// ones (the keys are those of <see cref="Bindings"/>). The gamepad's triggers, left stick and its
+/// handbrake and boost buttons count as they are.
 /// Deactivating the overlay lets go of every button and of the car.
 /// </summary>
 public sealed class TouchControls : Behaviour
@@ -55,8 +55,8 @@ public sealed class TouchControls : Behaviour
             Throttle: Sum(DriveAction.Throttle) + (pad ? Input.Axis(GamepadAxis.RightTrigger) : 0),
             Brake: Sum(DriveAction.Brake) + (pad ? Input.Axis(GamepadAxis.LeftTrigger) : 0),
             Steering: Sum(DriveAction.SteerRight) - Sum(DriveAction.SteerLeft) + (pad ? Input.Axis(GamepadAxis.LeftX) : 0),
-            Handbrake: Sum(DriveAction.Handbrake) + (pad && (Input.IsDown(GamepadButton.X) || Input.IsDown(GamepadButton.B)) ? 1 : 0),
-            Boost: Sum(DriveAction.Boost) > 0 || pad && (Input.IsDown(GamepadButton.A) || Input.IsDown(GamepadButton.RightBumper))).Clamped();
+            Handbrake: Sum(DriveAction.Handbrake) + (pad && Array.Exists(Bindings.Handbrake.Buttons, Input.IsDown) ? 1 : 0),
+            Boost: Sum(DriveAction.Boost) > 0 || pad && Array.Exists(Bindings.Boost.Buttons, Input.IsDown)).Clamped();
 
         var car = Car ?? CarController.Instance;
         if (car != _drivenCar) LetGoOfCar();
@@ -81,15 +81,15 @@ public sealed class TouchControls : Behaviour
 
     private void PressKeys()
     {
-        Press(DriveAction.Throttle, Key.Up, Key.W);
-        Press(DriveAction.Brake, Key.Down, Key.S);
-        Press(DriveAction.SteerLeft, Key.Left, Key.A);
-        Press(DriveAction.SteerRight, Key.Right, Key.D);
-        Press(DriveAction.Handbrake, Key.Space, Key.Space);
-        Keys[(int)DriveAction.Boost].Pressing = Input.IsDown(Key.LeftShift) || Input.IsDown(Key.RightShift) || Input.IsDown(Key.N);
+        Press(DriveAction.Throttle, Bindings.Throttle);
+        Press(DriveAction.Brake, Bindings.Brake);
+        Press(DriveAction.SteerLeft, Bindings.SteerLeft);
+        Press(DriveAction.SteerRight, Bindings.SteerRight);
+        Press(DriveAction.Handbrake, Bindings.Handbrake);
+        Press(DriveAction.Boost, Bindings.Boost);
     }
 
-    private void Press(DriveAction action, Key key, Key other) => Keys[(int)action].Pressing = Input.IsDown(key) || Input.IsDown(other);
+    private void Press(DriveAction action, Binding binding) => Keys[(int)action].Pressing = Array.Exists(binding.Keys, Input.IsDown);
 
     /// <summary>The keyboard's own buttons, one an action.</summary>
     private DriveButton[] Keys => _keyButtons ??= Enum.GetValues<DriveAction>().Select(a => new DriveButton(a)).ToArray();

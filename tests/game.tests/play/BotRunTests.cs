@@ -13,8 +13,6 @@ namespace Stuntfield.Game.Tests.Play;
 [Collection(GameStateCollection.Name)] // a run in this process sets the game's static state
 public class BotRunTests
 {
-    internal const string StuckBehindTheLoadingScreen = "Known failure: the loading screen lies over the objective panel, so no player can start a racing or bonus level";
-
     /// <summary>A fast headless run on a fresh data folder; the report, and the data folder's settings.</summary>
     internal static JsonElement Run(TempFolder folder, params string[] args)
     {
@@ -32,20 +30,9 @@ public class BotRunTests
     internal static string Story(JsonElement report) =>
         $"{report.GetProperty("result")}: {(report.TryGetProperty("reason", out var why) ? why.GetString() : "")}; pressed {string.Join(", ", Pressed(report))}";
 
-    public static TheoryData<int, int> Playable() => ShippedLevels.Rows(mode => mode is not ((int)ModeType.BonusMode or (int)ModeType.Racing));
-
     [Theory]
-    [MemberData(nameof(Playable))]
-    public void The_bot_plays_every_shipped_level_through_its_dialogs_to_the_completion(int mode, int level) => Completes(mode, level);
-
-    [Theory(Skip = StuckBehindTheLoadingScreen)]
-    [InlineData(3, 1)]
-    [InlineData(4, 1)]
-    [InlineData(4, 2)]
-    [InlineData(4, 3)]
-    public void The_bot_plays_every_racing_and_bonus_level_to_the_completion(int mode, int level) => Completes(mode, level);
-
-    private static void Completes(int mode, int level)
+    [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
+    public void The_bot_plays_every_shipped_level_through_its_dialogs_to_the_completion(int mode, int level)
     {
         using var folder = new TempFolder();
         var report = Run(folder, "--bot", "--mode", $"{mode}", "--level", $"{level}");

@@ -26,11 +26,13 @@ public class CarSpawnTests
         var rig = new LevelRig(configure: level => (level.containsCutScene, level.delay) = (true, 2));
         rig.Seconds(0.5);
         Assert.Equal(0, rig.Cars);
+        Assert.True(rig.Controller.skipbutton!.ActiveSelf);
         if (skip) rig.Controller.SkipButtonClicked();
         Assert.Equal(skip ? 1 : 0, rig.Cars);
         if (end) rig.Seconds(2);
         Assert.Equal(1, rig.Cars);
-        Assert.Equal(!skip, rig.Controller.skipbutton!.ActiveSelf);
+        rig.Game.Frames(1);
+        Assert.False(rig.Controller.skipbutton.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
+using Stuntfield.Game.Content;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
+using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Tests.Play;
@@ -8,29 +10,39 @@ namespace Stuntfield.Game.Tests.Play;
 [Collection(GameStateCollection.Name)]
 public class CountdownTests
 {
-    /// <summary>Loading screen (0.3 s) and the four pictures (4.3 s of real time).</summary>
-    private const double PicturesOver = 0.3 + 4.3 + 0.05;
+    /// <summary>Loading screen (0.3 s) and the three pictures before GO (3.3 s of real time).</summary>
+    private const double PicturesOver = 0.3 + 3.3 + 0.05;
 
     [Fact]
-    public void The_countdown_shows_its_four_pictures_then_starts_the_clock_and_hands_over_the_controls()
+    public void The_countdown_shows_3_2_1_with_their_beeps_and_the_level_starts_as_go_shows()
     {
         var rig = new LevelRig();
+        rig.Controller.countDownSounds = [.. Enumerable.Range(0, 4).Select(i => new AudioClip($"beep {i}", new float[10]))];
+        var speakers = new RecordingAudioBackend(rig.Game.Engine.Time);
+        AudioSystem.Attach(rig.Game.Engine, speakers);
+        SoundManagerBuilder.Build(rig.Scene, ClipLibrary.Synthesise());
         Assert.True(rig.Controller.loadingScreenObject!.ActiveSelf);
         rig.Seconds(0.35);
         Assert.False(rig.Controller.loadingScreenObject.ActiveSelf);
+        Assert.True(rig.Ready.Object.ActiveSelf);
         Assert.Same(rig.Controller.countDown[0], rig.Ready.Sprite);
         Assert.Equal(CameraMode.Cinematic, rig.Controller.mainCamera.Mode);
-        rig.Seconds(3.4);
-        Assert.Same(rig.Controller.countDown[3], rig.Ready.Sprite);
+        rig.Seconds(3.2);
+        Assert.Same(rig.Controller.countDown[2], rig.Ready.Sprite);
         Assert.False(rig.Controller.IsGameStarted);
-        rig.Seconds(0.95);
+        Assert.False(rig.Spawner.isGameRunning);
+
+        rig.Seconds(0.15);
+        Assert.Same(rig.Controller.countDown[3], rig.Ready.Sprite);
+        Assert.True(rig.Ready.Object.ActiveSelf);
         Assert.True(rig.Controller.IsGameStarted);
         Assert.True(rig.Spawner.isGameRunning);
-        Assert.False(rig.Ready.Object.ActiveSelf);
-        Assert.False(rig.Controller.ready2!.ActiveSelf);
-        rig.Seconds(1.05);
-        Assert.Equal(CameraMode.ThirdPerson, rig.Controller.mainCamera.Mode);
         Assert.True(rig.Controller.controls!.ActiveSelf);
+        Assert.Equal(CameraMode.ThirdPerson, rig.Controller.mainCamera.Mode);
+        Assert.False(rig.Controller.ready2!.ActiveSelf);
+        Assert.Equal(["beep 0", "beep 1", "beep 2", "beep 3"], speakers.Records.Where(r => r.Clip.StartsWith("beep")).Select(r => r.Clip));
+        rig.Seconds(1.05);
+        Assert.False(rig.Ready.Object.ActiveSelf);
     }
 
     [Fact]

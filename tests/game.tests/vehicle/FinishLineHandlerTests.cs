@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Content;
 using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Game.Vehicle;
 using Stuntfield.Platform;
@@ -123,6 +124,27 @@ public class FinishLineHandlerTests
         Assert.True(Vector3.Distance(rig.Level.Level.spawnPoint.Position, rig.Car.Transform.Position) < 0.5f);
         Assert.True(Quaternion.Dot(heading, rig.Car.Transform.Rotation) > 0.999f);
         Assert.Equal(-20, body.Velocity.Z, 0.5f);
+    }
+
+    [Fact]
+    public void Each_hint_zone_shows_its_own_hint_and_a_player_sees_each_hint_once()
+    {
+        var rig = new VehicleRig();
+        string? Shown(VehicleRig on)
+        {
+            on.Enter(on.Trigger("tutorial"));
+            var text = on.Controller.tutorialimage!.ActiveSelf ? on.Controller.tutorialText!.Value : null;
+            on.Seconds(1.6);
+            return text;
+        }
+
+        Assert.Equal(new[] { "Hold Up to drive", "Shift boosts", null }, new[] { Shown(rig), Shown(rig), Shown(rig) });
+        Assert.Equal(1, rig.Level.TimeScale); // the zone with no hint left did not stop the game
+
+        var replay = new VehicleRig();
+        replay.Level.Game.Settings.SetInt(GamePlayScript_Handler.TutorialHintsSeen, rig.Level.Game.Settings.GetInt(GamePlayScript_Handler.TutorialHintsSeen, 0));
+        Assert.Null(Shown(replay));
+        Assert.Equal(1, replay.Level.TimeScale);
     }
 
     [Fact]

@@ -30,6 +30,8 @@ internal sealed class VehicleRig
         c.nosFiller.AddComponent(new Image());
         c.boostText = Ui("boostText", true).AddComponent(new Text());
         c.tutorialimage = Ui("tutorialimage", false);
+        c.tutorialText = Ui("tutorialText", true).AddComponent(new Text());
+        c.tutorialHints = ["Hold Up to drive", "Shift boosts"];
         c.explosionParticle = Template<Explosion>("explosionParticle");
         c.carExplosionParticle = Template<Explosion>("carExplosionParticle");
         c.finishParticles = Ui("finishParticles", false);

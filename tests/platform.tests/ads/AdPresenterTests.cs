@@ -210,6 +210,37 @@ public class AdPresenterTests
     }
 
     [Theory]
+    [InlineData(Key.Escape, null)]
+    [InlineData(Key.Enter, null)]
+    [InlineData(null, GamepadButton.B)]
+    public void The_press_that_closes_an_advert_reaches_nothing_else_until_it_is_let_go(Key? key, GamepadButton? button)
+    {
+        var screen = new Screen();
+        screen.Show(rewarded: false);
+        screen.Frames(12); // past the countdown
+        void Hold(bool down)
+        {
+            if (key is { } k) screen.Devices.State.SetKey(k, down);
+            if (button is { } b) screen.Devices.State.SetButton(b, down);
+        }
+        bool SeenByGame() => key is { } k ? screen.Engine.Input.IsDown(k) : screen.Engine.Input.IsDown(button!.Value);
+
+        Hold(true);
+        for (var frame = 0; frame < 4; frame++)
+        {
+            screen.Frames(1);
+            Assert.False(SeenByGame(), $"frame {frame}: the game saw the closing press");
+        }
+        Assert.Null(screen.Network.Showing);
+
+        Hold(false);
+        screen.Frames(1);
+        Hold(true);
+        screen.Frames(1);
+        Assert.True(SeenByGame()); // a new press is the game's again
+    }
+
+    [Theory]
     [InlineData(false, new[] { "closed" })]
     [InlineData(true, new[] { "rewarded", "closed" })]
     public void With_short_notices_an_advert_is_a_notice_that_takes_no_taps_and_ends_at_once(bool rewarded, string[] events)

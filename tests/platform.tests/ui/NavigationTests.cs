@@ -93,4 +93,53 @@ public class NavigationTests
         ui.World.Frame();
         Assert.Same(grid["11"], ui.Events.Focused);
     }
+
+    [Fact]
+    public void A_dialogs_first_button_takes_the_focus_whenever_nothing_covers_it()
+    {
+        var ui = new UiWorld();
+        var dialog = ui.Box("dialog", 300, 200, 600, 300, components: new DialogFocus());
+        var ok = ui.Button("ok", 100, 20, parent: dialog);
+        ui.Button("cancel", 300, 20, parent: dialog);
+        var clicks = 0;
+        ok.Clicked.AddListener(() => clicks++);
+        dialog.SetActive(false);
+        var cover = ui.Box("cover", 0, 0, 1280, 720);
+        ui.World.Frame();
+
+        dialog.SetActive(true);
+        ui.Key(Key.Enter);
+        Assert.Null(ui.Events.Focused); // under the cover Enter reaches nothing
+        Assert.Equal(0, clicks);
+
+        cover.SetActive(false);
+        ui.Key(Key.Enter);
+        Assert.Same(ok, ui.Events.Focused);
+        Assert.Equal(1, clicks);
+
+        cover.SetActive(true); // covered for a while, as by an advert: the focus comes back after
+        ui.Key(Key.Enter);
+        Assert.Equal(1, clicks);
+        cover.SetActive(false);
+        ui.Key(Key.Enter);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void A_focus_request_for_a_dialog_closed_before_it_was_reachable_is_dropped()
+    {
+        var ui = new UiWorld();
+        var menu = ui.Button("menu", 100, 100);
+        var dialog = ui.Box("dialog", 300, 200, 600, 300, components: new DialogFocus());
+        ui.Button("ok", 100, 20, parent: dialog);
+        var cover = ui.Box("cover", 0, 0, 1280, 720);
+        ui.World.Frame();
+
+        dialog.SetActive(false);
+        cover.SetActive(false);
+        ui.World.Frames(2);
+        Assert.Null(ui.Events.Focused);
+        ui.Key(Key.Up);
+        Assert.Same(menu, ui.Events.Focused);
+    }
 }

@@ -65,6 +65,7 @@ public static class AdsBuilder
         buttons.Terms = TextButton(scene, panel.Transform, "Terms", "Terms and conditions", new Vector2(170, -40));
         buttons.No = BoxButton(scene, panel.Transform, "No", "No", new Vector2(-150, -150), new Color(110, 110, 130));
         buttons.Yes = BoxButton(scene, panel.Transform, "Yes", "Yes", new Vector2(150, -150), new Color(40, 170, 90));
+        dialog.AddComponent(new DialogFocus { First = buttons.No }); // Enter at once shares nothing
         return dialog;
     }
 

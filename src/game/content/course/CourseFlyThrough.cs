@@ -18,7 +18,8 @@ internal static class CourseFlyThrough
         }).ToList();
     }
 
-    private static Transform Camera(Scene scene, Transform parent, string name, CoursePath path, PathSpot spot, Vector3 target)
+    /// <summary>A camera place <paramref name="spot"/> by the course, turned to look at <paramref name="target"/>.</summary>
+    internal static Transform Camera(Scene scene, Transform parent, string name, CoursePath path, PathSpot spot, Vector3 target)
     {
         var frame = path.At(spot.At);
         var position = frame.Position + frame.Right * spot.Side + Vector3.UnitY * spot.Up;

@@ -4,7 +4,9 @@ namespace Stuntfield.Platform.Services.Ads;
 /// Stands between the devices and the game: while a full-screen advert shows, the keys, the gamepad's
 /// buttons and its sticks read as released, so the game beneath gets no input. The pointer still
 /// passes, for the advert's own buttons; the advert's shade keeps it from everything beneath. The keys
-/// that close a dialog (Escape, Enter, Space; the pad's A, B and Start) are kept for the advert itself.
+/// that close a dialog (Escape, Enter, Space; the pad's A, B and Start) are kept for the advert itself:
+/// one still held when the advert goes reads as released until it is let go, so the press that closed
+/// the advert does nothing else.
 /// </summary>
 public sealed class AdInputGate(IInputSource devices, AdNetwork network) : IInputSource
 {
@@ -14,6 +16,8 @@ public sealed class AdInputGate(IInputSource devices, AdNetwork network) : IInpu
     private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter, Key.Space];
     private static readonly GamepadButton[] CloseButtons = [GamepadButton.A, GamepadButton.B, GamepadButton.Start];
 
+    private readonly HashSet<Key> _heldKeys = [];
+    private readonly HashSet<GamepadButton> _heldButtons = [];
     private bool _closeHeld;
 
     /// <summary>A close key or button went down this frame while an advert showed.</summary>
@@ -25,9 +29,26 @@ public sealed class AdInputGate(IInputSource devices, AdNetwork network) : IInpu
         var closeHeld = Array.Exists(CloseKeys, key => state.Keys[(int)key]) || Array.Exists(CloseButtons, button => state.Buttons[(int)button]);
         CloseWentDown = network.Showing is not null && closeHeld && !_closeHeld; // a key held from before the advert does not close it
         _closeHeld = closeHeld;
-        if (network.Showing is null) return;
+        if (network.Showing is null)
+        {
+            HoldBack(state);
+            return;
+        }
+        foreach (var key in CloseKeys)
+            if (state.Keys[(int)key]) _heldKeys.Add(key);
+        foreach (var button in CloseButtons)
+            if (state.Buttons[(int)button]) _heldButtons.Add(button);
         foreach (var key in Keys) state.SetKey(key, false);
         foreach (var button in Buttons) state.SetButton(button, false);
         foreach (var axis in Axes) state.SetAxis(axis, 0);
+    }
+
+    /// <summary>Close keys pressed during the advert stay released for the game until they come up.</summary>
+    private void HoldBack(InputState state)
+    {
+        _heldKeys.RemoveWhere(key => !state.Keys[(int)key]);
+        _heldButtons.RemoveWhere(button => !state.Buttons[(int)button]);
+        foreach (var key in _heldKeys) state.SetKey(key, false);
+        foreach (var button in _heldButtons) state.SetButton(button, false);
     }
 }
