@@ -41,7 +41,11 @@ public sealed class DialogPreviewSceneBuilder(GameplaySceneBuilder gameplay)
 
         protected override void Frame()
         {
-            if (GamePlayScript_Handler.gph is not { IsGameStarted: true } controller) return;
+            if (GamePlayScript_Handler.gph is not { } controller) return;
+            // Straight to the dialog: no controls card, no cut-scene.
+            if (controller.controlsCard is { ActiveSelf: true }) controller.CloseControlsCard();
+            if (controller.skipbutton is { ActiveSelf: true }) controller.SkipButtonClicked();
+            if (!controller.IsGameStarted) return;
             if (_startedAt < 0) _startedAt = Time.Time;
             else if (Time.Time - _startedAt >= 1)
             {

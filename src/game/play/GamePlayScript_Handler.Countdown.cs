@@ -64,11 +64,6 @@ public sealed partial class GamePlayScript_Handler
                 CutSceneRacing[racingIntro].SetActive(false);
                 if (CutSceneRacing[racingIntro].GetComponent<TimelinePlayer>() is { } timeline) timeline.Enabled = false;
             }
-            foreach (var opponent in level!.AICars)
-            {
-                if (opponent.GetComponent<AiDriver>() is { } driver) driver.Enabled = true;
-                if (opponent.GetComponent<CarController>() is { } controller) controller.Enabled = true;
-            }
         }
         VehicleMenu.VM?.StartTimer(true);
         EnablePlayerControl();
@@ -76,6 +71,12 @@ public sealed partial class GamePlayScript_Handler
         controls?.SetActive(true);
         yield return Wait.RealSeconds(1.0);
         ready?.Object.SetActive(false);
+        if (IsRacing)
+            foreach (var opponent in level!.AICars)
+            {
+                if (opponent.GetComponent<AiDriver>() is { } driver) driver.Enabled = true;
+                if (opponent.GetComponent<CarController>() is { } controller) controller.Enabled = true;
+            }
     }
 
     private void CountdownPicture(int step)

@@ -16,7 +16,7 @@ namespace Stuntfield.Game.Tests.Ads;
 /// <summary>
 /// The real "Gameplay" scene on ramp level 1 in a window of a given size, with the game's ad objects on a
 /// network that answers at once and runs on the engine's manual clock, after the player said yes to
-/// personalised adverts; played through the keys and the pointer.
+/// personalised adverts and saw the controls card, skipping the cut-scene; played through the keys and the pointer.
 /// </summary>
 internal sealed class GameplayWithAds
 {
@@ -27,6 +27,7 @@ internal sealed class GameplayWithAds
     {
         AdmobMediationManager._instance = null;
         Game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
+        Game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
         Engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(ShippedLevels.Catalog, Clips, new DeviceInfo(Engine.Log)).Build);
         Engine.Scenes.Register(GamePlayScript_Handler.MenuScene, _ => [1f]);
         AudioSystem.Attach(Engine, new RecordingAudioBackend(Engine.Time));
@@ -37,7 +38,10 @@ internal sealed class GameplayWithAds
         Consent = AdsBuilder.Build(Engine.Scenes.Active, Network, new AdsConfiguration(), new RecordingUrlOpener());
         Settle();
         for (var frame = 0; frame < 600 && GamePlayScript_Handler.gph is not { IsGameStarted: true }; frame++)
+        {
+            Input.State.SetKey(Key.Space, frame % 2 == 0 && GamePlayScript_Handler.gph?.skipbutton is { ActiveSelf: true }); // skips the cut-scene
             Game.Frames(1);
+        }
         Controller = GamePlayScript_Handler.gph!;
         Assert.True(Controller.IsGameStarted, "the level did not start");
     }

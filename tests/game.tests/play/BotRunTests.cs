@@ -57,9 +57,9 @@ public class BotRunTests
     }
 
     [Theory]
-    [InlineData(1, "--bot-fail", "instantRevive", "completed", new[] { "No" })] // the first level puts the car back at once
-    [InlineData(3, "--bot-fail", "failureDialog", "failed", new[] { "No" })] // no checkpoint yet: no revive to offer
-    [InlineData(3, "--bot-fail-after 1", "videoRevive", "completed", new[] { "No", "WATCH VIDEO", "Close" })] // the video brings it back to the checkpoint
+    [InlineData(1, "--bot-fail", "instantRevive", "completed", new[] { "No", "SKIP" })] // the first level puts the car back at once
+    [InlineData(3, "--bot-fail", "failureDialog", "failed", new[] { "No", "SKIP" })] // no checkpoint yet: no revive to offer
+    [InlineData(3, "--bot-fail-after 1", "videoRevive", "completed", new[] { "No", "SKIP", "WATCH VIDEO", "Close" })] // the video brings it back to the checkpoint
     public void A_bot_told_to_fall_takes_what_the_fall_offers_through_the_real_dialogs(int level, string fail, string afterFall, string result, string[] pressed)
     {
         using var folder = new TempFolder();
