@@ -50,6 +50,24 @@ public class CourseBuilderTests
     }
 
     [Theory]
+    [InlineData("a road too long")]
+    [InlineData("a road of NaN metres")]
+    [InlineData("too many props")]
+    public void A_level_made_in_code_beyond_the_limits_is_refused_before_anything_is_built(string kind)
+    {
+        var level = kind switch
+        {
+            "a road too long" => Level([.. Enumerable.Repeat(new TrackPiece { Kind = "straight", Length = 1000 }, 6)]),
+            "a road of NaN metres" => Level(new TrackPiece { Kind = "straight", Length = float.NaN }),
+            _ => Level(new TrackPiece { Kind = "straight", Length = 100 }) with { Props = [.. Enumerable.Repeat(new PropPlacement("box", 50), LevelLimits.Props + 1)] },
+        };
+        var game = new GameFixture();
+
+        Assert.Throws<InvalidOperationException>(() => CourseBuilder.Build(level, game.Engine.Scenes.Active, Look, "Level"));
+        Assert.Equal(0, game.Engine.Scenes.Active.RootObjects.Single(o => o.Name == "Level").Transform.ChildCount);
+    }
+
+    [Theory]
     [MemberData(nameof(ShippedLevels.All), MemberType = typeof(ShippedLevels))]
     public void Wherever_a_car_leaves_the_road_it_falls_into_a_fail_zone(int mode, int number)
     {

@@ -28,6 +28,7 @@ public static class CourseBuilder
     public static Course Build(LevelFile level, Scene scene, CourseLook look, SceneObject root)
     {
         var path = CoursePath.Of(level);
+        HoldToLimits(level, path);
         var road = scene.CreateObject("Road", root.Transform);
         for (var i = 0; i < path.PieceCount; i++)
         {
@@ -65,6 +66,17 @@ public static class CourseBuilder
                 Math.Max(CourseFailZones.Beside, level.Terrain?.Size ?? level.Arena?.Size ?? 0),
                 [spawn, .. checkpoints.Select(c => c.Transform)], level.Checkpoints, raised: level.Terrain is not null),
         };
+    }
+
+    /// <summary>A level made in code has not been through the reader, so the builder keeps to its limits itself.</summary>
+    private static void HoldToLimits(LevelFile level, CoursePath path)
+    {
+        // Written so that NaN fails too.
+        if (!(path.Length <= LevelLimits.CourseLength) || level.Track.Count > LevelLimits.Pieces || level.Props.Count > LevelLimits.Props
+            || level.Checkpoints.Count > LevelLimits.Checkpoints || level.Opponents.Count > LevelLimits.Opponents
+            || level.FreeSpawns.Count > LevelLimits.FreeSpawns || level.Cutscene?.FlyThrough?.Shots.Count > LevelLimits.Shots)
+            throw new InvalidOperationException($"{level.Name}: the course is beyond a level's limits ({path.Length:0} m of road, "
+                + $"{level.Track.Count} pieces, {level.Props.Count} props)");
     }
 
     private static DirectionalLight AddSun(Scene scene, Transform parent)
