@@ -37,6 +37,7 @@ internal static class Boot
             engine.Scenes.Register(name, build);
         engine.Scenes.LoadNow(scene ?? (onLevel ? GameplaySceneBuilder.SceneName : MainMenuSceneBuilder.SceneName));
         if (scene is null) ads.AddTo(engine, urlOpener); // the game's own start; a named scene is a test bench
+        else if (DialogPreviewSceneBuilder.VariantNames.Contains(scene)) ads.AddToPreview(engine); // a dialog with its adverts
         return engine;
     }
 }

@@ -119,19 +119,21 @@ public sealed partial class AdmobMediationManager : Behaviour
         Line("INITIALIZATION ---- SUCCESS --------");
         is_initialized = true;
 
+        // The handlers go on before the first load: the network answers on its own thread, and an answer
+        // that came before them would be lost.
         interstitial = adNetwork.CreateInterstitial(InterestitialID);
-        loadInterestitialRequest();
         interstitial.Loaded += OnGameThread(HandleInterstitialOnAdLoaded);
         interstitial.FailedToLoad += OnGameThread<AdFailedEventArgs>(HandleInterstitialOnAdFailedToLoad);
         interstitial.Opening += OnGameThread(HandleInterstitialOnAdOpened);
         interstitial.Closed += OnGameThread(HandleInterstitialOnAdClosed);
+        loadInterestitialRequest();
 
         rewardBasedVideo = adNetwork.RewardedVideo;
-        loadRewardedRequest();
         rewardBasedVideo.Loaded += OnGameThread(HandleRewardBasedVideoLoaded);
         rewardBasedVideo.FailedToLoad += OnGameThread<AdFailedEventArgs>(HandleRewardBasedVideoFailedToLoad);
         rewardBasedVideo.Rewarded += OnGameThread(HandleRewardBasedVideoRewarded);
         rewardBasedVideo.Closed += OnGameThread(HandleRewardBasedVideoClosed);
+        loadRewardedRequest();
     }
 
     /// <summary>Every load's request: non-personalised adverts unless the player consented.</summary>

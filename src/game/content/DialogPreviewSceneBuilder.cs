@@ -6,13 +6,13 @@ namespace Stuntfield.Game.Content;
 /// <summary>
 /// Scenes for looking at a level's dialogs: the real "Gameplay" scene on the stored level, where one dialog
 /// opens a second after the countdown, as the player would meet it: the pause menu, the revive offer
-/// (as after a fall past a checkpoint) or the failure dialog.
+/// (as after a fall past a checkpoint), the failure dialog or the completion dialog.
 /// </summary>
 public sealed class DialogPreviewSceneBuilder(GameplaySceneBuilder gameplay)
 {
-    public const string Pause = "DialogPreview.Pause", Revive = "DialogPreview.Revive", Failure = "DialogPreview.Failure";
+    public const string Pause = "DialogPreview.Pause", Revive = "DialogPreview.Revive", Failure = "DialogPreview.Failure", Completion = "DialogPreview.Completion";
 
-    public static IReadOnlyList<string> VariantNames => [Pause, Revive, Failure];
+    public static IReadOnlyList<string> VariantNames => [Pause, Revive, Failure, Completion];
 
     public IReadOnlyDictionary<string, SceneBuilder> Variants => new Dictionary<string, SceneBuilder>
     {
@@ -23,6 +23,7 @@ public sealed class DialogPreviewSceneBuilder(GameplaySceneBuilder gameplay)
             c.ShowRevivePanel();
         }),
         [Failure] = scene => Build(scene, c => c.level_fail_dailoug()),
+        [Completion] = scene => Build(scene, c => c.level_complete_dailoug()),
     };
 
     private IEnumerable<float> Build(Scene scene, Action<GamePlayScript_Handler> open)

@@ -1,10 +1,11 @@
+using Stuntfield.Game.Content;
 using Stuntfield.Game.Content.Ads;
 using Stuntfield.Game.Tests.App;
 using Stuntfield.Game.Tests.Render;
 
 namespace Stuntfield.Game.Tests.Ads;
 
-/// <summary>The real window under the virtual display draws a house interstitial card with a banner beneath its shade.</summary>
+/// <summary>The real window under the virtual display draws the adverts: a house interstitial card over a banner, a dialog's big banner beside it.</summary>
 [Collection(DisplayCollection.Name)]
 public class AdsRenderTests
 {
@@ -31,6 +32,24 @@ public class AdsRenderTests
         Assert.True(shade.R + shade.G + shade.B < 90, $"the screen beside the card is not shaded: {shade}");
         var banner = shot[At(30, 30).X, At(30, 30).Y];
         Assert.True(Math.Abs(banner.R - banner.B) > 15 || Math.Abs(banner.G - banner.B) > 15, $"no coloured banner in the top-left corner: {banner}");
+    }
+
+    [NeedsDisplayTheory]
+    // scene, a point of the big banner's side strip, a point of a dialog's button beside it (on the 1280 x 720 canvas)
+    [InlineData(DialogPreviewSceneBuilder.Pause, 30, 600, 360, 470)]
+    [InlineData(DialogPreviewSceneBuilder.Completion, 1250, 600, 930, 620)]
+    public void A_dialogs_big_banner_is_drawn_beside_it_and_its_buttons_stay_in_sight(string scene, int bannerX, int bannerY, int buttonX, int buttonY)
+    {
+        using var folder = new TempFolder();
+        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", scene, "--fast", "--frames", "900", "--screenshot", folder["shot.png"]]);
+        Assert.True(exitCode == 0, stderr);
+        var shot = PngImage.Read(folder["shot.png"]);
+        (byte R, byte G, byte B) At(int x, int y) => shot[x * shot.Width / 1280, y * shot.Height / 720];
+
+        var banner = At(bannerX, bannerY);
+        Assert.True(HouseAdverts.All.Any(a => Near(a.Color.R, banner.R) && Near(a.Color.G, banner.G) && Near(a.Color.B, banner.B)), $"{scene}: no big banner at ({bannerX}, {bannerY}): {banner}");
+        var button = At(buttonX, buttonY);
+        Assert.True(Near(60, button.R) && Near(170, button.G) && Near(90, button.B), $"{scene}: the button at ({buttonX}, {buttonY}) is {button}, not its green");
     }
 
     private static bool Near(byte expected, byte actual) => Math.Abs(expected - actual) <= 12;

@@ -22,14 +22,7 @@ public static class AdsBuilder
 
     public static ConsentScript Build(Scene scene, AdNetwork network, AdsConfiguration config, IUrlOpener urlOpener)
     {
-        scene.CreateObject("AdmobMediationManager").AddComponent(new AdmobMediationManager
-        {
-            adNetwork = network,
-            BannerID = config.BannerID,
-            BigBannerID = config.BigBannerID,
-            InterestitialID = config.InterestitialID,
-            RewardedID = config.RewardedID,
-        });
+        Manager(scene, network, config);
         var root = scene.CreateObject("Consent");
         var dialog = Dialog(scene, root.Transform, out var buttons);
         var consent = root.AddComponent(new ConsentScript
@@ -45,6 +38,16 @@ public static class AdsBuilder
         buttons.Terms.Clicked.AddListener(consent.openTermPolicy);
         return consent;
     }
+
+    public static AdmobMediationManager Manager(Scene scene, AdNetwork network, AdsConfiguration config) =>
+        scene.CreateObject("AdmobMediationManager").AddComponent(new AdmobMediationManager
+        {
+            adNetwork = network,
+            BannerID = config.BannerID,
+            BigBannerID = config.BigBannerID,
+            InterestitialID = config.InterestitialID,
+            RewardedID = config.RewardedID,
+        });
 
     private static SceneObject Dialog(Scene scene, Transform parent, out (Button Yes, Button No, Button Privacy, Button Terms) buttons)
     {

@@ -24,4 +24,14 @@ public sealed class AdsStart(Log log, TimeProvider? time = null)
         AdPresenter.Attach(engine, new AdPresenter { Network = Network, Gate = _gate, ShortNotices = static () => GameServices.Settings.GetInt(ShortNoticesKey, 0) == 1 });
         AdsBuilder.Build(engine.Scenes.Active, Network, new AdsConfiguration(), urlOpener);
     }
+
+    /// <summary>
+    /// The adverts of a scene that shows a dialog to look at: the banners as the game places them, full-screen
+    /// adverts only as short notices and no consent question, so nothing hides the dialog; nothing is stored.
+    /// </summary>
+    public void AddToPreview(Engine engine)
+    {
+        AdPresenter.Attach(engine, new AdPresenter { Network = Network, Gate = _gate, ShortNotices = static () => true });
+        AdsBuilder.Manager(engine.Scenes.Active, Network, new AdsConfiguration()).initilaizeAds(false);
+    }
 }

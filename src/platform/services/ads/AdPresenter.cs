@@ -150,8 +150,29 @@ public sealed class AdPresenter : Behaviour
         var advert = banner.Advert ?? Network.Adverts[0];
         var strip = AdUi.Element(_banners, $"Banner {banner.AdUnitId}");
         strip.Object.AddComponent(new Image { Sprite = Sprites.RoundedRect(8), Color = advert.Color });
-        AdUi.Label(AdUi.Element(strip.Transform, "Label").Fill(6), $"AD  {advert.Title}\n{advert.Line}", 40, Color.White);
+        var upright = banner.Size.Height > banner.Size.Width;
+        var label = upright ? $"AD\n\n{Wrapped(advert.Title)}\n\n{Wrapped(advert.Line)}" : $"AD  {advert.Title}\n{advert.Line}";
+        AdUi.Label(AdUi.Element(strip.Transform, "Label").Fill(6), label, 40, Color.White);
         return strip;
+    }
+
+    /// <summary>The words on lines of about a dozen characters, so a banner standing upright shows them large.</summary>
+    private static string Wrapped(string text)
+    {
+        const int width = 12;
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = line.Length == 0 ? word : line + " " + word;
+        }
+        lines.Add(line);
+        return string.Join('\n', lines);
     }
 
     /// <summary>From units off the screen's top left to the canvas, which has y up from its bottom left.</summary>
