@@ -85,13 +85,15 @@ public sealed class SettingsStoreFaultTests : IDisposable
         }
     }
 
-    [NeedsSmallDiskFact]
+    [NeedsReadOnlyPlaceFact]
     public void A_read_only_store_is_read_and_the_game_runs_on_it_in_memory()
     {
-        using var disk = new SmallDisk(1024);
-        var path = disk.PathOf("settings.db");
+        // Root writes through file modes, so as root the whole disk is made read-only instead.
+        using var disk = Environment.IsPrivilegedProcess ? new SmallDisk(1024) : null;
+        var path = disk?.PathOf("settings.db") ?? _folder.PathOf("settings.db");
         WriteProgress(path);
-        disk.MakeReadOnly();
+        if (disk is not null) disk.MakeReadOnly();
+        else if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
 
         using var store = SettingsStore.Open(path, new Log(_sink), null, Patience);
         store.SetInt("totalCoins_Earned", 1300);

@@ -106,3 +106,10 @@ public sealed class NeedsSmallDiskFactAttribute : FactAttribute
 {
     public NeedsSmallDiskFactAttribute() => Skip = SmallDisk.WhyNot;
 }
+
+/// <summary>A test that needs a read-only file: a file's mode does it, but root ignores modes and needs a small disk.</summary>
+public sealed class NeedsReadOnlyPlaceFactAttribute : FactAttribute
+{
+    public NeedsReadOnlyPlaceFactAttribute() =>
+        Skip = OperatingSystem.IsWindows() ? "Read-only files here are made with Unix file modes." : Environment.IsPrivilegedProcess ? SmallDisk.WhyNot : null;
+}
