@@ -10,8 +10,15 @@ public sealed class Canvas : Component
 {
     public static readonly Rect Area = new(default, CanvasFit.ReferenceSize);
 
+    [NotCopied] private UiEvents? _events;
+
     public int SortOrder { get; set; }
 
     /// <summary>A live canvas makes sure its engine dispatches pointer and navigation events.</summary>
-    protected internal override void Created() => UiEvents.Of(Engine);
+    protected internal override void Created() => _events = UiEvents.Of(Engine);
+
+    // The engine keeps its active canvases, so the UI is found without searching the whole scene each frame.
+    protected internal override void Activated() => _events?.ActiveCanvases.Add(this);
+
+    protected internal override void Deactivated() => _events?.ActiveCanvases.Remove(this);
 }

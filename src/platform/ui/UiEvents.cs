@@ -15,6 +15,9 @@ public sealed partial class UiEvents : IEngineSystem
     public const float DragThreshold = 8;
 
     private readonly UiTree _tree = new();
+
+    /// <summary>The engine's active and enabled canvases, in no order.</summary>
+    internal List<Canvas> ActiveCanvases { get; } = [];
     private readonly List<SceneObject> _over = [];
     private readonly List<SceneObject> _wasOver = [];
     private Engine _engine = null!;

@@ -15,10 +15,51 @@ internal sealed class UiTree
     {
         Nodes.Clear();
         _canvases.Clear();
-        FindCanvases(engine.Scenes.Active);
-        FindCanvases(engine.Scenes.KeptAcrossLoads);
+        if (engine.FindSystem<UiEvents>() is { } events) // a live canvas adds it
+            foreach (var canvas in events.ActiveCanvases)
+                if (IsTopCanvas(canvas, engine))
+                    Insert(canvas, engine);
         foreach (var canvas in _canvases)
             Visit(canvas.Object, new UiNode(canvas.Object, UiLayout.CanvasRoot, 1, true, true, null));
+    }
+
+    /// <summary>A canvas of a live scene with no active canvas above it; one inside another's tree is a plain element.</summary>
+    private static bool IsTopCanvas(Canvas canvas, Engine engine)
+    {
+        if (canvas.Object.Scene != engine.Scenes.Active && canvas.Object.Scene != engine.Scenes.KeptAcrossLoads) return false;
+        for (var above = canvas.Transform.Parent; above is not null; above = above.Parent)
+            if (above.Object.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+                return false;
+        return true;
+    }
+
+    /// <summary>In drawing order: by sort order, ties in hierarchy order (the active scene's before the kept one's).</summary>
+    private void Insert(Canvas canvas, Engine engine)
+    {
+        var at = _canvases.Count;
+        while (at > 0 && (_canvases[at - 1].SortOrder > canvas.SortOrder
+                          || _canvases[at - 1].SortOrder == canvas.SortOrder && HierarchyOrder(canvas, _canvases[at - 1], engine) < 0))
+            at--;
+        _canvases.Insert(at, canvas);
+    }
+
+    /// <summary>Which of two canvases, neither inside the other, a walk of the scenes from the top meets first.</summary>
+    private static int HierarchyOrder(Canvas a, Canvas b, Engine engine)
+    {
+        if (a.Object.Scene != b.Object.Scene) return a.Object.Scene == engine.Scenes.Active ? -1 : 1;
+        var (x, y) = (a.Transform, b.Transform);
+        var (depthX, depthY) = (Depth(x), Depth(y));
+        for (; depthX > depthY; depthX--) x = x.Parent!;
+        for (; depthY > depthX; depthY--) y = y.Parent!;
+        while (x.Parent != y.Parent) (x, y) = (x.Parent!, y.Parent!);
+        return x.GetSiblingIndex().CompareTo(y.GetSiblingIndex());
+    }
+
+    private static int Depth(Transform transform)
+    {
+        var depth = 0;
+        for (var t = transform.Parent; t is not null; t = t.Parent) depth++;
+        return depth;
     }
 
     /// <summary>How the groups above (and on) <paramref name="element"/> shape it, the same as in a collected tree; no masks.</summary>
@@ -30,27 +71,6 @@ internal sealed class UiTree
             ? GroupedFromTop(parent.Object)
             : new UiNode(element, UiLayout.CanvasRoot, 1, true, true, null);
         return Grouped(above with { Object = element }, element);
-    }
-
-    private void FindCanvases(Scene scene)
-    {
-        foreach (var root in scene.RootObjects)
-            FindCanvases(root);
-    }
-
-    private void FindCanvases(SceneObject node)
-    {
-        if (!node.IsActiveInHierarchy) return;
-        if (node.GetComponent<Canvas>() is { IsActiveAndEnabled: true } canvas)
-        {
-            // Stable by sort order: after every canvas that does not sort above it.
-            var at = _canvases.Count;
-            while (at > 0 && _canvases[at - 1].SortOrder > canvas.SortOrder) at--;
-            _canvases.Insert(at, canvas);
-            return;
-        }
-        foreach (var child in node.Transform.Children)
-            FindCanvases(child.Object);
     }
 
     private void Visit(SceneObject element, UiNode node)

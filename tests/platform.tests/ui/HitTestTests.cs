@@ -36,6 +36,43 @@ public class HitTestTests
     }
 
     [Fact]
+    public void Canvases_of_one_sort_order_are_hit_in_hierarchy_order_whatever_order_they_came_on_in()
+    {
+        var ui = new UiWorld();
+        var holder = ui.World.Add("holder");
+        var first = ui.World.Add("first canvas", holder.Transform, components: new Canvas());
+        var early = ui.Box("early", 0, 0, 100, 100, first);
+        var second = ui.World.Add("second canvas", components: new Canvas());
+        var late = ui.Box("late", 0, 0, 100, 100, second);
+        Assert.Same(late, ui.Events.Raycast(new Vector2(50, 50)));
+
+        holder.SetActive(false); // back on after the second canvas
+        holder.SetActive(true);
+        Assert.Same(late, ui.Events.Raycast(new Vector2(50, 50)));
+
+        holder.Transform.SetAsLastSibling();
+        Assert.Same(early, ui.Events.Raycast(new Vector2(50, 50)));
+        first.GetComponent<Canvas>()!.Enabled = false; // a canvas switched off draws and takes nothing
+        Assert.Same(late, ui.Events.Raycast(new Vector2(50, 50)));
+    }
+
+    [Fact]
+    public void A_canvas_inside_another_canvas_is_hit_as_part_of_that_canvas()
+    {
+        var ui = new UiWorld();
+        var outer = ui.World.Add("outer canvas", components: new Canvas());
+        var inner = ui.World.Add("inner canvas", outer.Transform, components: [new RectTransform(), new Canvas { SortOrder = 10 }]);
+        inner.GetComponent<RectTransform>()!.Fill();
+        var inside = ui.Box("inside", 0, 0, 100, 100, inner);
+        var later = ui.World.Add("later canvas", components: new Canvas());
+        var over = ui.Box("over", 0, 0, 100, 100, later);
+        Assert.Same(over, ui.Events.Raycast(new Vector2(50, 50)));
+
+        outer.GetComponent<Canvas>()!.Enabled = false; // the inner one is a canvas of its own now
+        Assert.Same(inside, ui.Events.Raycast(new Vector2(50, 50)));
+    }
+
+    [Fact]
     public void Inactive_objects_disabled_graphics_and_graphics_that_take_no_taps_let_the_pointer_through()
     {
         var ui = new UiWorld();
