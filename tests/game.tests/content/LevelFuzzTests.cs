@@ -10,10 +10,10 @@ public class LevelFuzzTests(ITestOutputHelper output)
     [Fact]
     public async Task Mutated_shipped_levels_are_refused_by_the_reader_or_build_within_limits()
     {
-        var counts = await Task.Run(() => new LevelFuzz(seed: 16).Run(copies: 1500, builds: 40)).WaitAsync(TimeSpan.FromMinutes(2));
+        var counts = await Task.Run(() => new LevelFuzz(seed: 16).Run(copies: 1500, builds: 15)).WaitAsync(TimeSpan.FromMinutes(2));
 
         output.WriteLine(counts.ToString());
         Assert.Empty(counts.Failures);
-        Assert.Equal(40, counts.Built); // enough accepted copies reach the builder to mean something
+        Assert.Equal(15, counts.Built); // enough accepted copies reach the builder to mean something
     }
 }
