@@ -97,9 +97,13 @@ public sealed partial class CarController : Behaviour
 
     private Wheel[] WheelStates => _wheels ??= [new(WheelPosition.FrontLeft), new(WheelPosition.FrontRight), new(WheelPosition.RearLeft), new(WheelPosition.RearRight)];
 
+    /// <summary>Times the car has been put somewhere by <see cref="ResetTo"/>: a camera following it cuts to it rather than sweeping across.</summary>
+    public int Resets { get; private set; }
+
     /// <summary>Puts the car at <paramref name="position"/> and <paramref name="rotation"/> at rest, its wheels stopped.</summary>
     public void ResetTo(Vector3 position, Quaternion rotation)
     {
+        Resets++;
         Transform.SetPositionAndRotation(position, rotation);
         if (_body is not null)
         {
