@@ -14,7 +14,8 @@ public sealed partial class Engine
     private readonly List<Behaviour> _frameHooks = [];
     private readonly List<Behaviour> _physicsHooks = [];
     private readonly List<Behaviour> _lateHooks = [];
-    private readonly List<SceneObject> _destroyQueue = [];
+    private List<SceneObject> _destroyQueue = [];
+    private List<SceneObject> _destroying = [];
     private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
     private bool _hookListsNeedSweep;
 
@@ -130,7 +131,7 @@ public sealed partial class Engine
     }
 
     /// <summary>An object left the world: its behaviours leave the frame lists at the next sweep.</summary>
-    internal void Forget(SceneObject gone) => _hookListsNeedSweep = true;
+    internal void Forget() => _hookListsNeedSweep = true;
 
     private void RunSystems(EnginePhase phase)
     {
@@ -180,17 +181,17 @@ public sealed partial class Engine
 
     private void ApplyDestruction()
     {
-        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        var waiting = 0;
+        for (var i = 0; i < _delayedDestroys.Count; i++)
+            if (_delayedDestroys[i].Due > Time.Time) _delayedDestroys[waiting++] = _delayedDestroys[i];
+            else Destroy(_delayedDestroys[i].Target, 0);
+        _delayedDestroys.RemoveRange(waiting, _delayedDestroys.Count - waiting);
+        // In batches, in the order asked: what Destroyed hooks destroy goes into the next batch.
+        while (_destroyQueue.Count > 0)
         {
-            if (_delayedDestroys[i].Due > Time.Time) continue;
-            Destroy(_delayedDestroys[i].Target, 0);
-            _delayedDestroys.RemoveAt(i);
-        }
-        while (_destroyQueue.Count > 0) // Destroyed hooks may destroy more
-        {
-            var target = _destroyQueue[0];
-            _destroyQueue.RemoveAt(0);
-            target.DestroyNow();
+            (_destroying, _destroyQueue) = (_destroyQueue, _destroying);
+            foreach (var target in _destroying) target.DestroyNow();
+            _destroying.Clear();
         }
         if (!_hookListsNeedSweep) return;
         _hookListsNeedSweep = false;

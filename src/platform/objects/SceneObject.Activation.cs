@@ -53,7 +53,7 @@ public sealed partial class SceneObject
         });
         Scene?.RemoveRoot(this);
         Transform.DetachFromParent();
-        engine?.Forget(this);
+        engine?.Forget();
     }
 
     internal void ActivateComponent(Component component)

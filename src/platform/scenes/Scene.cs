@@ -21,7 +21,22 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;
 
-    internal List<SceneObject> Roots { get; } = [];
+    private readonly List<SceneObject> _roots = [];
+    private bool _destroyedRootsListed;
+
+    /// <summary>The roots in order. Destroyed roots leave it together at the next look, so destroying many costs one pass.</summary>
+    internal List<SceneObject> Roots
+    {
+        get
+        {
+            if (_destroyedRootsListed)
+            {
+                _destroyedRootsListed = false;
+                _roots.RemoveAll(static root => root.IsDestroyed);
+            }
+            return _roots;
+        }
+    }
 
     /// <summary>A new empty object at the origin, as a root of this scene or under <paramref name="parent"/>.</summary>
     public SceneObject CreateObject(string name, Transform? parent = null)
@@ -48,7 +63,11 @@ public sealed class Scene
         if (!Roots.Contains(root)) Roots.Add(root);
     }
 
-    internal void RemoveRoot(SceneObject root) => Roots.Remove(root);
+    internal void RemoveRoot(SceneObject root)
+    {
+        if (root.IsDestroyed) _destroyedRootsListed = true; // an object once destroyed is never listed again
+        else Roots.Remove(root);
+    }
 
     internal void Activate()
     {

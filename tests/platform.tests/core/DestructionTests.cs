@@ -25,6 +25,32 @@ public class DestructionTests
             "root:Deactivated", "child:Deactivated", "root:Destroyed", "child:Destroyed"], world.Journal);
     }
 
+    [Fact]
+    public void Objects_destroyed_together_go_in_the_order_asked_with_what_their_hooks_destroy_and_leave_the_scene()
+    {
+        var world = new TestWorld();
+        var (first, kept, second) = (world.Add("first"), world.Add("kept"), world.Add("second"));
+        var late = world.Add("late", components: world.Recorder("late"));
+        var hook = new DestroysOnDestroyed(late);
+        first.AddComponent(world.Recorder("first"));
+        first.AddComponent(hook);
+        second.AddComponent(world.Recorder("second"));
+        world.Frame();
+        world.Journal.Clear();
+
+        second.Destroy();
+        first.Destroy();
+        world.Frame();
+
+        Assert.Equal(["second:Destroyed", "first:Destroyed", "late:Destroyed"], world.Journal.Where(line => line.EndsWith(":Destroyed")));
+        Assert.Equal([kept], world.Scene.RootObjects);
+    }
+
+    private sealed class DestroysOnDestroyed(SceneObject other) : Behaviour
+    {
+        protected internal override void Destroyed() => other.Destroy();
+    }
+
     [Theory]
     [InlineData(1f, 1.9, false)]
     [InlineData(1f, 2.1, true)]

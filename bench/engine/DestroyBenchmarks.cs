@@ -1,0 +1,43 @@
+using BenchmarkDotNet.Attributes;
+using Stuntfield.Platform;
+
+namespace Stuntfield.Bench.Engine;
+
+/// <summary>
+/// Taking many objects out at once: 20,000 objects destroyed in one frame (as when a level's pick-ups and
+/// pieces go together), and a scene of 20,000 roots unloaded by the next scene's load.
+/// </summary>
+[MemoryDiagnoser]
+public class DestroyBenchmarks
+{
+    private const int Count = 20_000;
+
+    private readonly ManualClock _clock = new();
+    private Platform.Engine _engine = null!;
+    private SceneObject[] _objects = [];
+
+    [IterationSetup]
+    public void Populate()
+    {
+        _engine = new Platform.Engine(_clock);
+        _engine.Scenes.Register("Empty", _ => []);
+        _objects = [.. Enumerable.Range(0, Count).Select(i => _engine.Scenes.Active.CreateObject($"object {i}"))];
+        Step();
+    }
+
+    [Benchmark(Description = "destroy 20000 objects in one frame")]
+    public void DestroyInOneFrame()
+    {
+        foreach (var item in _objects) item.Destroy();
+        Step();
+    }
+
+    [Benchmark(Description = "unload a scene of 20000 roots")]
+    public void UnloadScene() => _engine.Scenes.LoadNow("Empty");
+
+    private void Step()
+    {
+        _clock.Advance(1 / 60.0);
+        _engine.Frame();
+    }
+}
