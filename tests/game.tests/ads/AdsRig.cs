@@ -13,7 +13,6 @@ internal sealed class AdsRig
 
     public AdsRig(double fillRate = 1)
     {
-        AdmobMediationManager._instance = null;
         Network = new AdNetwork(new AdNetworkSettings { FillRate = fillRate, Latency = TimeSpan.Zero, FailureMessages = ["Nothing to show."] },
             [new HouseAdvert("Zombie Mode", "Run them over", Color.Orange)], Game.Engine.Log);
         Manager = NewManager();

@@ -15,7 +15,6 @@ public class ConsentScriptTests
     {
         public Start(int? storedConsent = null)
         {
-            AdmobMediationManager._instance = null;
             if (storedConsent is { } value) Game.Settings.SetInt(ConsentScript.ConsentAccepted, value);
             Network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.Zero }, HouseAdverts.All, Game.Engine.Log);
             Consent = AdsBuilder.Build(Game.Engine.Scenes.Active, Network, Config, Opener);

@@ -25,7 +25,6 @@ internal sealed class GameplayWithAds
 
     public GameplayWithAds(Vector2 window, bool shortNotices = false)
     {
-        AdmobMediationManager._instance = null;
         Game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
         Game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
         Engine.Scenes.Register(GameplaySceneBuilder.SceneName, new GameplaySceneBuilder(ShippedLevels.Catalog, Clips, new DeviceInfo(Engine.Log)).Build);
@@ -33,7 +32,7 @@ internal sealed class GameplayWithAds
         AudioSystem.Attach(Engine, new RecordingAudioBackend(Engine.Time));
         Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
         UiEvents.Of(Engine).WindowSize = Window = window;
-        Network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.Zero }, HouseAdverts.All, Engine.Log, new ClockTime(Game.Clock));
+        Network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.Zero }, HouseAdverts.All, Engine.Log, new ClockTimeProvider(Game.Clock));
         Presenter = AdPresenter.Attach(Engine, new AdPresenter { Network = Network, ShortNotices = () => shortNotices });
         Consent = AdsBuilder.Build(Engine.Scenes.Active, Network, new AdsConfiguration(), new RecordingUrlOpener());
         Settle();

@@ -103,21 +103,11 @@ public class AdNetworkTests
         Assert.False(video.IsLoaded());
     }
 
-    /// <summary>A clock the test sets by hand.</summary>
-    private sealed class SteppedTime : TimeProvider
-    {
-        public TimeSpan Now { get; set; }
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => Now.Ticks;
-    }
-
     [Fact]
     public void An_interstitial_is_filled_at_most_once_a_minute_after_one_showed_and_nothing_else_is_capped()
     {
-        var time = new SteppedTime();
-        var network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.Zero }, Adverts, Log.None, time);
+        var clock = new ManualClock();
+        var network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.Zero }, Adverts, Log.None, new ClockTimeProvider(clock));
         var interstitial = network.CreateInterstitial("i");
         var failures = new List<string>();
         interstitial.FailedToLoad += (_, e) => { lock (failures) failures.Add(e.Message); };
@@ -131,17 +121,17 @@ public class AdNetworkTests
 
         Assert.True(InterstitialLoads());
         Assert.True(InterstitialLoads()); // loads before any was shown are not capped
-        time.Now = TimeSpan.FromSeconds(5);
+        clock.Advance(5);
         interstitial.Show();
         network.Dismiss(earned: false);
 
-        time.Now = TimeSpan.FromSeconds(64.9);
+        clock.Advance(59.9);
         Assert.False(InterstitialLoads());
         Assert.Equal([AdNetwork.CappedMessage], failures);
         Assert.True(Loads(() => network.RewardedVideo.Load(new AdRequestBuilder().Build(), "v"), network.RewardedVideo.IsLoaded));
         Assert.True(Loads(() => network.CreateBanner("b", AdSize.Banner, AdPosition.TopLeft).Load(new AdRequestBuilder().Build()), () => network.VisibleBanners().Count == 1));
 
-        time.Now = TimeSpan.FromSeconds(65);
+        clock.Advance(0.1);
         Assert.True(InterstitialLoads());
     }
 }
