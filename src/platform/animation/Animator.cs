@@ -62,8 +62,6 @@ public sealed class Animator : Behaviour
         TakeTransitions();
     }
 
-    public void ResetTrigger(string name) => _triggers.Remove(name);
-
     protected internal override void Activated()
     {
         if (DefaultState is { } state) Enter(state);

@@ -5,13 +5,6 @@ public sealed partial class Engine
 {
     public SceneObject? FindWithTag(string tag) => FindObject(o => o.Tag == tag);
 
-    public List<SceneObject> FindAllWithTag(string tag)
-    {
-        var found = new List<SceneObject>();
-        ForEachActive(o => { if (o.Tag == tag) found.Add(o); });
-        return found;
-    }
-
     /// <summary>The first component of type <typeparamref name="T"/> on an active object.</summary>
     public T? FindFirst<T>() where T : class
     {

@@ -134,8 +134,6 @@ public sealed class Transform
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
     public void SetSiblingIndex(int index)
     {
         if (Parent is not null)

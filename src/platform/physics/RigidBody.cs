@@ -23,7 +23,6 @@ public sealed partial class RigidBody : Component
     private Vector3 _centerOfMass;
     private Vector3 _velocity;
     private float _friction = 0.2f;
-    private float _bounciness;
     private Vector3 _angularVelocity;
 
     public float Mass
@@ -135,17 +134,6 @@ public sealed partial class RigidBody : Component
         }
     }
 
-    /// <summary>0 (no bounce) to 1 (fully elastic); combined like <see cref="Friction"/>.</summary>
-    public float Bounciness
-    {
-        get => _bounciness;
-        set
-        {
-            _bounciness = value;
-            if (Body is not null) Body.Restitution = value;
-        }
-    }
-
     public Vector3 Velocity
     {
         get => Body?.Velocity.ToNumerics() ?? _velocity;
@@ -233,7 +221,6 @@ public sealed partial class RigidBody : Component
         body.AllowedMotion = AllowedMotion(_constraints);
         body.EnableCcd = _continuousCollision;
         body.Friction = _friction;
-        body.Restitution = _bounciness;
         body.DeactivationTime = _neverSleep ? TimeSpan.MaxValue : DefaultDeactivationTime;
         ApplyDamping();
         if (!_isKinematic)

@@ -22,10 +22,6 @@ public static class ProceduralTextures
     public static Texture Checker(Color a, Color b, int cells = 8, int size = 64) =>
         Make(size, size, (x, y) => ((x * cells / size) + (y * cells / size)) % 2 == 0 ? a : b, pixelated: true);
 
-    /// <summary><paramref name="count"/> stripes of each colour running up the texture (along V).</summary>
-    public static Texture Stripes(Color a, Color b, int count = 4, int size = 64) =>
-        Make(size, size, (x, _) => x * count * 2 / size % 2 == 0 ? a : b, pixelated: true);
-
     /// <summary><paramref name="count"/> arrow heads pointing up the texture (to V = 0), as painted on ramps.</summary>
     public static Texture Chevrons(Color arrow, Color ground, int count = 4, int size = 64) =>
         Make(size, size, (x, y) =>

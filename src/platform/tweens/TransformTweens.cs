@@ -32,16 +32,6 @@ public static class TransformTweens
             .SetEase(Ease.Linear);
     }
 
-    /// <summary>Shakes the local position about where it is by up to <paramref name="strength"/> a side; ends where it began.</summary>
-    public static Tween ShakePosition(this TweenSystem tweens, Transform transform, float duration, Vector3 strength,
-        int vibrato = 10, float randomness = 90, bool fadeOut = true, int? seed = null)
-    {
-        var path = new ShakePath(duration, strength, vibrato, randomness, fadeOut, seed ?? tweens.NextShakeSeed());
-        return tweens.Add(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, strength, duration,
-                (start, _, p) => start + path.At(p))
-            .SetEase(Ease.Linear);
-    }
-
     /// <summary>Shakes the local rotation by up to <paramref name="strength"/> degrees about each axis (x pitch, y yaw, z roll); ends where it began.</summary>
     public static Tween ShakeRotation(this TweenSystem tweens, Transform transform, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90, bool fadeOut = true, int? seed = null)

@@ -5,13 +5,9 @@ public sealed class UiEvent
 {
     private readonly List<Action> _listeners = [];
 
-    public int ListenerCount => _listeners.Count;
-
     public void AddListener(Action listener) => _listeners.Add(listener);
 
     public void RemoveListener(Action listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Calls the listeners there were when it began: one added or removed meanwhile counts from the next time.</summary>
     public void Invoke()

@@ -5,13 +5,9 @@ public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> _listeners = [];
 
-    public int ListenerCount => _listeners.Count;
-
     public void AddListener(Action<T> listener) => _listeners.Add(listener);
 
     public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
-
-    public void RemoveAllListeners() => _listeners.Clear();
 
     /// <summary>Calls the listeners there were when it began: one added or removed meanwhile counts from the next time.</summary>
     public void Invoke(T value)

@@ -36,9 +36,6 @@ public sealed partial class UiEvents : IEngineSystem
     /// <summary>The pointer on the canvas as of this frame's events.</summary>
     public Vector2 PointerPosition => _position;
 
-    /// <summary>The object the pointer is over as of this frame's events.</summary>
-    public SceneObject? PointerOver => _over.Count > 0 ? _over[0] : null;
-
     public static UiEvents Of(Engine engine)
     {
         if (engine.FindSystem<UiEvents>() is { } events) return events;

@@ -21,8 +21,6 @@ public sealed partial class CarController
     /// <summary>0 is reverse, 1 first gear, and so on.</summary>
     public int CurrentGear => _gear;
 
-    public float EngineRpm => _rpm;
-
     public bool EngineRunning => _engineRunning;
 
     /// <summary>Degrees the front wheels are turned, positive to the right.</summary>

@@ -41,8 +41,6 @@ public sealed class TouchControls : Behaviour
         return button;
     }
 
-    public bool RemoveButton(DriveButton button) => _buttons.Remove(button);
-
     protected internal override void Frame()
     {
         var seconds = Time.DeltaTime;

@@ -50,7 +50,7 @@ public class HitTestTests
         holder.SetActive(true);
         Assert.Same(late, ui.Events.Raycast(new Vector2(50, 50)));
 
-        holder.Transform.SetAsLastSibling();
+        holder.Transform.SetSiblingIndex(int.MaxValue); // last
         Assert.Same(early, ui.Events.Raycast(new Vector2(50, 50)));
         first.GetComponent<Canvas>()!.Enabled = false; // a canvas switched off draws and takes nothing
         Assert.Same(late, ui.Events.Raycast(new Vector2(50, 50)));

@@ -53,9 +53,6 @@ internal sealed class AdCard
 
     public bool Earned { get; private set; }
 
-    /// <summary>A video earned its reward; an interstitial shows its close button.</summary>
-    public bool RunItsCourse => _bar is null ? _close.Object.ActiveSelf : Earned;
-
     /// <summary>Moves the countdown or the video on by <paramref name="realSeconds"/>.</summary>
     public void Update(float realSeconds)
     {

@@ -48,17 +48,6 @@ public sealed class AdPresenter : Behaviour
     /// <summary>The card on screen, or null.</summary>
     internal AdCard? Card => _card;
 
-    /// <summary>
-    /// Closes the advert on screen once it has run its course, as a patient player would: a rewarded video
-    /// once its reward is earned, an interstitial once its close button is there. False while there is none.
-    /// </summary>
-    public bool CloseWhenDone()
-    {
-        if (_card is not { RunItsCourse: true } card) return false;
-        card.Close();
-        return true;
-    }
-
     /// <summary>Puts <paramref name="presenter"/> on an object kept across scene loads, with a canvas above every other.</summary>
     public static AdPresenter Attach(Engine engine, AdPresenter presenter)
     {
