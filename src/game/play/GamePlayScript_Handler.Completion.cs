@@ -70,7 +70,7 @@ public sealed partial class GamePlayScript_Handler
         hide_all_game_play_buttons();
         rate_us_dialoug?.SetActive(false);
         CompleteHandler();
-        if (CompletionEvent(GameConstant.Mode) is { } name) CustomAnalytics.logDesignEvent(name + level);
+        if (GameModes.Of(GameConstant.Mode).Events.Completed is { } name) CustomAnalytics.logDesignEvent(name + level);
     }
 
     /// <summary>"1st" to "4th" by the opponents that arrived first, "Last" behind four of them.</summary>
@@ -81,15 +81,6 @@ public sealed partial class GamePlayScript_Handler
         2 => "3rd",
         3 => "4th",
         _ => "Last",
-    };
-
-    private static string? CompletionEvent(int mode) => mode switch
-    {
-        (int)ModeType.RampMode => "User_Completed_",
-        (int)ModeType.MountainMode => "User_Completed_Mountain_",
-        (int)ModeType.ZombieMode => "User_Completed_Zombie_",
-        (int)ModeType.Racing => "User_Completed_Racing_",
-        _ => null,
     };
 
     private static bool CarUnlocked(int car) => GameServices.Settings.GetInt(GameConstant.car + car, 0) != 0;

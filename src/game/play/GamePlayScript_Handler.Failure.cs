@@ -97,7 +97,7 @@ public sealed partial class GamePlayScript_Handler
         device?.Vibrate();
         level_fail?.SetActive(true);
         currentArchitecture?.Object.SetActive(false);
-        CustomAnalytics.logDesignEvent(FailureEvent(GameConstant.Mode) + selectedLevel_Prefs);
+        CustomAnalytics.logDesignEvent(GameModes.Of(GameConstant.Mode).Events.Failed + selectedLevel_Prefs);
         if (sound?.Object.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;
     }
 
@@ -106,13 +106,4 @@ public sealed partial class GamePlayScript_Handler
         yield return Wait.GameSeconds(FailureAdDelay);
         showAds();
     }
-
-    public static string FailureEvent(int mode) => mode switch
-    {
-        1 => "User_Failed_Mountain_",
-        2 => "User_Failerd_Zombie_",
-        3 => "User_Failed_Bonus",
-        4 => "User_Failed_Racing",
-        _ => "User_Failed_",
-    };
 }

@@ -115,14 +115,7 @@ public sealed partial class GamePlayScript_Handler : Behaviour
     private bool StartLevel()
     {
         var level = selectedLevel_Prefs;
-        CustomAnalytics.logDesignEvent(GameConstant.Mode switch
-        {
-            1 => "User_Started_Mountain_",
-            2 => "User_Started_zombie",
-            3 => "User_Started_Bonus",
-            4 => "User_Started_Racing",
-            _ => "User_Started_",
-        } + level);
+        CustomAnalytics.logDesignEvent(GameModes.Of(GameConstant.Mode).Events.Started + level);
         var roots = LevelRefrences.Levels(GameConstant.Mode);
         if (level < 1 || level >= roots.Length || roots[level] is not { } root)
         {

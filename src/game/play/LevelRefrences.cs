@@ -1,3 +1,4 @@
+using Stuntfield.Game.Core;
 using Stuntfield.Platform;
 
 namespace Stuntfield.Game.Play;
@@ -19,11 +20,11 @@ public sealed class LevelRefrences : Component
     /// <summary>The roots of a mode's levels, or an empty array for a mode that does not exist.</summary>
     public SceneObject?[] Levels(int mode) => mode switch
     {
-        0 => rampsLevel,
-        1 => mountainLevel,
-        2 => ZombieLevel,
-        3 => BonusLevel,
-        4 => RacingLevel,
+        (int)ModeType.RampMode => rampsLevel,
+        (int)ModeType.MountainMode => mountainLevel,
+        (int)ModeType.ZombieMode => ZombieLevel,
+        (int)ModeType.BonusMode => BonusLevel,
+        (int)ModeType.Racing => RacingLevel,
         _ => [],
     };
 }

@@ -39,16 +39,18 @@ public class GameConstantTests
     }
 
     [Theory]
-    [InlineData(0, 2, "BestTimeOfLevel_2", "star2", "levelRetryNumber_2")]
-    [InlineData(1, 3, "BestTimeOfLevel_Mountain3", "starMountain3", "levelRetryNumber_Mountain3")]
-    [InlineData(2, 3, "BestTimeOfLevel_Zombie3", "starZombie3", "levelRetryNumber_Zombie3")]
-    [InlineData(3, 1, "BestTimeOfLevel_Bonus1", "starBonus1", "levelRetryNumber_Bonus1")]
-    [InlineData(4, 2, "BestTimeOfLevel_Racing2", "starRacing2", "levelRetryNumber_Racing2")]
-    public void Level_keys_carry_the_mode_word(int mode, int level, params string[] keys)
+    [InlineData(0, 2, "User_Started_2", "User_Completed_2", "BestTimeOfLevel_2", "star2", "levelRetryNumber_2")]
+    [InlineData(1, 3, "User_Started_Mountain_3", "User_Completed_Mountain_3", "BestTimeOfLevel_Mountain3", "starMountain3", "levelRetryNumber_Mountain3")]
+    [InlineData(2, 3, "User_Started_zombie3", "User_Completed_Zombie_3", "BestTimeOfLevel_Zombie3", "starZombie3", "levelRetryNumber_Zombie3")]
+    [InlineData(3, 1, "User_Started_Bonus1", null, "BestTimeOfLevel_Bonus1", "starBonus1", "levelRetryNumber_Bonus1")]
+    [InlineData(4, 2, "User_Started_Racing2", "User_Completed_Racing_2", "BestTimeOfLevel_Racing2", "starRacing2", "levelRetryNumber_Racing2")]
+    public void A_levels_keys_and_events_carry_its_mode_word(int mode, int level, string started, string? completed, params string[] keys)
     {
         var rig = new Play.CompletionRig(mode, level);
         rig.Complete();
 
         Assert.All(keys, key => Assert.True(rig.Settings.HasKey(key), $"{key} was not written"));
+        var events = rig.Vehicle.Level.Game.Analytics.Events;
+        Assert.Equal([started, .. completed is null ? Array.Empty<string>() : [completed]], events.Where(e => e.StartsWith("User_")));
     }
 }

@@ -8,10 +8,15 @@ namespace Stuntfield.Game.Tests.CourseObjects;
 [Collection(GameStateCollection.Name)]
 public class ReviveOfferTests
 {
-    [Fact]
-    public void A_fall_before_any_checkpoint_opens_the_failure_dialog_at_once_and_the_level_is_gone()
+    [Theory]
+    [InlineData(0, "User_Failed_3")]
+    [InlineData(1, "User_Failed_Mountain_3")]
+    [InlineData(2, "User_Failerd_Zombie_3")]
+    [InlineData(3, "User_Failed_Bonus3")]
+    [InlineData(4, "User_Failed_Racing3")]
+    public void A_fall_before_any_checkpoint_opens_the_failure_dialog_at_once_and_the_level_is_gone(int mode, string failed)
     {
-        var rig = new FailRig(mode: 0, level: 3);
+        var rig = new FailRig(mode, level: 3);
         var level = rig.Controller.currentArchitecture!.Object;
 
         rig.Fall();
@@ -20,7 +25,7 @@ public class ReviveOfferTests
         Assert.False(rig.Controller.WatchVideoDialogue_Revive!.ActiveSelf);
         Assert.False(level.ActiveSelf);
         Assert.False(rig.Controller.timeTicker!.ActiveSelf);
-        Assert.Contains("User_Failed_3", rig.Events);
+        Assert.Contains(failed, rig.Events);
     }
 
     [Fact]
