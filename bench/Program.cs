@@ -3,6 +3,7 @@ using Stuntfield.Bench.Content;
 using Stuntfield.Bench.Engine;
 using Stuntfield.Bench.Loading;
 using Stuntfield.Bench.Rendering;
+using Stuntfield.Bench.Simulation;
 
 // --drawn-frame times the drawn frame in a real window (run it under xvfb-run), --low-detail with the world at
 // half resolution; --level-load times starting a level (--window in the window, --fifty with fifty levels a
@@ -14,5 +15,8 @@ if (args is ["--level-load", .. var choices] && choices.All(o => o is "--window"
     return LevelLoadBench.Run(Console.Out, inWindow: choices.Contains("--window"), fiftyLevels: choices.Contains("--fifty"));
 if (args is ["--level-fuzz", .. var count] && (count is [] || count is [var n] && int.TryParse(n, out _)))
     return LevelFuzzBench.Run(Console.Out, count is [var copies] ? int.Parse(copies) : 20000);
+if (args is ["--level-run", var modeText, var levelText, .. var rest] && int.TryParse(modeText, out var mode) && int.TryParse(levelText, out var level)
+    && rest.All(o => o == "--window"))
+    return LevelRunBench.Run(Console.Out, mode, level, inWindow: rest.Length > 0);
 BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmarks).Assembly).Run(args);
 return 0;

@@ -9,26 +9,34 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
     {
         var wall = new StopwatchClock();
         var frameMs = new List<double>();
-        (double Wall, double Sim)? first = null; // where the first frame ended: a level's first frame
+        (double Wall, double Sim, int Collections)? first = null; // where the first frame ended: a level's first frame
         double? bootSeconds = null;
+        var (allocated, framesAllocating) = (0L, 0);
         while (!(frameMs.Count >= frames || engine.Time.Time >= gameSeconds || stopRequested()))
         {
-            var start = wall.Seconds;
+            var (start, bytes) = (wall.Seconds, GC.GetAllocatedBytesForCurrentThread());
             engine.Frame();
             frameMs.Add((wall.Seconds - start) * 1000);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (first is null)
             {
-                first = (wall.Seconds, engine.Time.Time);
+                first = (wall.Seconds, engine.Time.Time, GC.CollectionCount(0));
                 bootSeconds = (TimeProvider.System.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
             }
+            else if (bytes > 0) (allocated, framesAllocating) = (allocated + bytes, framesAllocating + 1);
             pacer.FrameDone();
         }
         var end = wall.Seconds;
         return new RunReport(frameMs.Count, end, engine.Time.Time, FrameTimes.Of(frameMs))
         {
             BootSeconds = bootSeconds,
-            AfterFirstFrame = first is var (firstWall, firstSim) && frameMs.Count > 1
-                ? RunSpan.Of(end - firstWall, engine.Time.Time - firstSim, frameMs[1..])
+            AfterFirstFrame = first is var (firstWall, firstSim, collections) && frameMs.Count > 1
+                ? RunSpan.Of(end - firstWall, engine.Time.Time - firstSim, frameMs[1..]) with
+                {
+                    AllocatedBytes = allocated,
+                    FramesAllocating = framesAllocating,
+                    Collections = GC.CollectionCount(0) - collections,
+                }
                 : null,
         };
     }

@@ -3,6 +3,14 @@ namespace Stuntfield.App;
 /// <summary>Part of a run: its wall-clock and game seconds, how many times real time it ran and its frame times.</summary>
 internal sealed record RunSpan(double WallSeconds, double SimSeconds, double TimesRealTime, FrameTimes FrameMs)
 {
+    /// <summary>Bytes the frames allocated on the game's thread, and how many frames allocated any.</summary>
+    public long AllocatedBytes { get; init; }
+
+    public int FramesAllocating { get; init; }
+
+    /// <summary>Garbage collections in the span (every generation's start with one of the youngest).</summary>
+    public int Collections { get; init; }
+
     public static RunSpan Of(double wallSeconds, double simSeconds, IReadOnlyCollection<double> frameMs) =>
         new(wallSeconds, simSeconds, wallSeconds > 0 ? Math.Round(simSeconds / wallSeconds, 2) : 0, FrameTimes.Of(frameMs));
 }
