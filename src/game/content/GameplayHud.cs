@@ -64,6 +64,8 @@ internal static class GameplayHud
         controller.freeModeObjective = Hidden(Dialog(scene, ui, "freeModeObjective", "FREE RIDE\nSmash boxes, collect coins, knock the pins down", ("OK", controller.DisableObjective)));
         controller.freeModeObjective.AddComponent(new Platform.Animation.Animation { UseUnscaledTime = true, PlayOnActivation = false });
         controller.checkPointObjective = Hidden(Dialog(scene, ui, "checkPointObjective", "RACE\nPass every checkpoint and beat the other cars", ("OK", controller.DisablecheckpointObjective)));
+        foreach (var panel in new[] { controller.freeModeObjective, controller.checkPointObjective })
+            panel.GetComponent<Image>()!.Color = Panel.WithAlpha(1f); // the loading screen's title must not show through
         controller.controlsCard = Hidden(GameplayControlsCard.Build(scene, ui));
     }
 

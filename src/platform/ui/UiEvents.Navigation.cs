@@ -15,7 +15,7 @@ public sealed partial class UiEvents
 
     private readonly List<(Button Button, Vector2 Center)> _candidates = [];
     private Button? _focused;
-    private (SceneObject Dialog, Button? First)? _wanted;
+    private readonly List<(SceneObject Dialog, Button? First)> _wanted = [];
     private Vector2 _stick;
 
     /// <summary>The button the keys act on; the pointer going down clears it.</summary>
@@ -33,10 +33,10 @@ public sealed partial class UiEvents
     /// <summary>
     /// Gives <paramref name="first"/>, or the first button shown under <paramref name="dialog"/>, the focus
     /// as soon as the player can reach it: at the next frame, or once whatever covers it (a loading screen,
-    /// another dialog) has gone. A request still waiting when the dialog closes, or when the pointer goes
-    /// down, is dropped.
+    /// another dialog) has gone. Of the requests the player can reach, the latest wins and the older ones
+    /// are dropped; one still waiting when its dialog closes, or when the pointer goes down, is dropped too.
     /// </summary>
-    public void FocusWhenReachable(SceneObject dialog, Button? first = null) => _wanted = (dialog, first);
+    public void FocusWhenReachable(SceneObject dialog, Button? first = null) => _wanted.Add((dialog, first));
 
     /// <summary>
     /// The candidate nearest to <paramref name="from"/> within about 60 degrees of <paramref name="direction"/>,
@@ -60,18 +60,13 @@ public sealed partial class UiEvents
 
     private void Navigate(Input input)
     {
-        if (_wanted is var (dialog, first))
-        {
-            var button = first is { Object.IsActiveInHierarchy: true } ? first : dialog.GetComponentInChildren<Button>();
-            if (!dialog.IsActiveInHierarchy) _wanted = null;
-            else if (button is not null && IsReachable(button, out _)) (Focused, _wanted) = (button, null);
-        }
         if (_focused is not null && !IsReachable(_focused, out _))
         {
             // Covered for a moment (an advert, a panel sliding by): it takes the focus back once uncovered.
-            if (_wanted is null && _focused.Object.IsActiveInHierarchy) _wanted = (_focused.Object, _focused);
+            if (_focused.Object.IsActiveInHierarchy) _wanted.Insert(0, (_focused.Object, _focused));
             Focused = null;
         }
+        GrantWanted();
         var direction = Direction(input);
         if (direction != Vector2.Zero)
         {
@@ -84,6 +79,24 @@ public sealed partial class UiEvents
         else if (_focused is { } focused && (input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A)))
         {
             _engine.Call(focused, static b => b.Click());
+        }
+    }
+
+    /// <summary>The latest request the player can reach takes the focus; the older ones it can reach lose.</summary>
+    private void GrantWanted()
+    {
+        var granted = false;
+        for (var i = _wanted.Count - 1; i >= 0; i--)
+        {
+            var (dialog, first) = _wanted[i];
+            var button = first is { Object.IsActiveInHierarchy: true } ? first : dialog.GetComponentInChildren<Button>();
+            if (!dialog.IsActiveInHierarchy) _wanted.RemoveAt(i);
+            else if (button is not null && IsReachable(button, out _))
+            {
+                if (!granted) Focused = button;
+                granted = true;
+                _wanted.RemoveAt(i);
+            }
         }
     }
 

@@ -97,7 +97,7 @@ public sealed partial class UiEvents : IEngineSystem
     private void Press(SceneObject? hit, PointerEvent pointer)
     {
         Focused = null; // the pointer has taken over from the keys
-        _wanted = null;
+        _wanted.Clear();
         _pressPosition = _position;
         pointer.PressPosition = _position;
         _clickable = HandlerObject<IPointerClickHandler>(hit);

@@ -26,6 +26,23 @@ public class LevelStartByPlayerTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_new_player_starts_level_1_of_every_mode_with_enter_alone_and_drives(int mode)
+    {
+        var game = new PlayerRig(mode, consentAnswered: false, controlsSeen: false);
+        for (var press = 0; press < 6 && !game.Controller.IsGameStarted; press++)
+        {
+            game.Seconds(1);
+            game.Tap(Key.Enter); // the consent question, the objective panel, the controls card, the cut-scene
+        }
+        DrivesOff(game);
+    }
+
+    [Theory]
     [InlineData(3, Way.Enter)]
     [InlineData(3, Way.Click)]
     [InlineData(3, Way.PadA)]

@@ -142,4 +142,20 @@ public class NavigationTests
         ui.Key(Key.Up);
         Assert.Same(menu, ui.Events.Focused);
     }
+
+    [Fact]
+    public void A_dialog_opened_under_another_takes_the_focus_once_the_one_on_top_has_closed()
+    {
+        var ui = new UiWorld();
+        var below = ui.Box("below", 300, 200, 600, 300, components: new DialogFocus());
+        var ok = ui.Button("ok", 100, 20, parent: below);
+        var above = ui.Box("above", 0, 0, 1280, 720, components: new DialogFocus());
+        var no = ui.Button("no", 500, 100, parent: above);
+        ui.World.Frame();
+        Assert.Same(no, ui.Events.Focused);
+
+        above.SetActive(false);
+        ui.World.Frame();
+        Assert.Same(ok, ui.Events.Focused);
+    }
 }
