@@ -16,12 +16,13 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<(Collider Trigger, RigidBody Body), Visit> _visits = [];
     private readonly Dictionary<ColliderPair, Visit> _visitOfPair = [];
     private readonly List<Visit> _ending = [];
+    private readonly Stack<Visit> _spareVisits = []; // so that a steady run's visits allocate nothing
 
     /// <summary>A body's stay in a trigger: how many of its colliders are in it.</summary>
-    private sealed class Visit(Collider trigger, RigidBody body)
+    private sealed class Visit
     {
-        public readonly Collider Trigger = trigger;
-        public readonly RigidBody Body = body;
+        public Collider Trigger = null!;
+        public RigidBody Body = null!;
         public int Inside;
     }
 
@@ -43,7 +44,11 @@ public sealed partial class PhysicsWorld
         // while another collider entered is still one visit.
         foreach (var visit in _ending)
             if (visit.Inside == 0 && _visits.Remove((visit.Trigger, visit.Body)))
+            {
                 DeliverToBody(PhysicsEventKind.TriggerLeft, visit.Body, visit.Trigger);
+                (visit.Trigger, visit.Body) = (null!, null!);
+                _spareVisits.Push(visit);
+            }
         _ending.Clear();
         _dispatching.Clear();
     }
@@ -60,8 +65,9 @@ public sealed partial class PhysicsWorld
             if (body is null) return;
             if (!_visits.TryGetValue((trigger, body), out var visit))
             {
-                _visits[(trigger, body)] = visit = new Visit(trigger, body);
-                visit.Inside = 1;
+                visit = _spareVisits.TryPop(out var spare) ? spare : new Visit();
+                (visit.Trigger, visit.Body, visit.Inside) = (trigger, body, 1);
+                _visits[(trigger, body)] = visit;
                 _visitOfPair[pair] = visit;
                 DeliverToBody(kind, body, trigger);
                 return;
