@@ -15,7 +15,8 @@ internal static class ObjectCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
 
-    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>> CollectionCopiers = new();
+    // By the value's type: how to give a copy its own, or null for a value every copy may share.
+    private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> CollectionCopiers = new();
 
     public static SceneObject Copy(SceneObject original)
     {
@@ -64,7 +65,7 @@ internal static class ObjectCopier
     {
         if (value is SceneObject or Transform or Component) return copies.GetValueOrDefault(value, value);
         if (value is Array array) return CopyArray(array, copies);
-        return IsCollection(value.GetType()) ? CollectionCopiers.GetOrAdd(value.GetType(), CollectionCopier)(value, copies) : value;
+        return CollectionCopiers.GetOrAdd(value.GetType(), CollectionCopier) is { } copy ? copy(value, copies) : value;
     }
 
     private static Array CopyArray(Array array, Dictionary<object, object> copies)
@@ -83,8 +84,9 @@ internal static class ObjectCopier
 
     private static MethodInfo Generic(string name) => typeof(ObjectCopier).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    private static Func<object, Dictionary<object, object>, object> CollectionCopier(Type type)
+    private static Func<object, Dictionary<object, object>, object>? CollectionCopier(Type type)
     {
+        if (!IsCollection(type)) return null;
         var copier = CollectionMethod(type)
             ?? throw new NotSupportedException($"A {type.Name} cannot be copied for each copy of a component: use an array, a list, a set or a dictionary.");
         return copier.CreateDelegate<Func<object, Dictionary<object, object>, object>>();
