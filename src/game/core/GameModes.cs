@@ -35,7 +35,7 @@ public static class GameModes
     /// <summary>The mode with value <paramref name="mode"/>, or null when there is none.</summary>
     public static GameMode? Find(int mode) => (uint)mode < (uint)All.Count ? All[mode] : null;
 
-    /// <summary>The mode with value <paramref name="mode"/>, taking an unknown one for a ramp level as the events always have.</summary>
+    /// <summary>The mode with value <paramref name="mode"/>; an unknown value counts as ramp, whose words are the plain ones.</summary>
     public static GameMode Of(int mode) => Find(mode) ?? All[(int)ModeType.RampMode];
 
     /// <summary>"0 ramp, 1 mountain, ..." for messages and help texts.</summary>
