@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Game.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.UI;
@@ -40,6 +41,13 @@ public sealed class WrongTurnAlert : Behaviour
     protected override void Frame()
     {
         if (waypointsContainer is not { Count: > 0 } path || currentWaypoint >= path.Count) return;
+        // Only while the level's clock runs: a car that has finished rolls on past the last waypoint, which
+        // turns the alert back to the first one, far behind it.
+        if (VehicleMenu.VM is { isGameRunning: false })
+        {
+            Show("");
+            return;
+        }
         CheckWarning();
         var target = path[currentWaypoint].Position;
         var level = new Vector3(target.X, Transform.Position.Y, target.Z);

@@ -93,7 +93,7 @@ public class CourseBuilderTests
     }
 
     [Theory]
-    [MemberData(nameof(ShippedLevels.OverHills), MemberType = typeof(ShippedLevels))]
+    [MemberData(nameof(ShippedLevels.RoadsideFails), MemberType = typeof(ShippedLevels))]
     public void Beside_a_road_over_hills_the_grass_is_a_fail_zone_and_the_road_is_not(int mode, int number)
     {
         var level = ShippedLevels.Catalog.Levels(mode)[number]!;

@@ -12,7 +12,7 @@ public static class ShippedLevels
 
     public static TheoryData<int, int> Driven() => Rows(mode => mode != 3); // the bonus arena has no course to finish
 
-    public static TheoryData<int, int> OverHills() => Rows(_ => true, level => level.Terrain is not null);
+    public static TheoryData<int, int> RoadsideFails() => Rows(_ => true, CourseBuilder.RoadsideFails);
 
     public static TheoryData<int, int> Rows(Func<int, bool> modes, Func<LevelFile, bool>? levels = null)
     {

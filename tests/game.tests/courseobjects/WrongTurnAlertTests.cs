@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.CourseObjects;
+using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
@@ -80,5 +81,21 @@ public class WrongTurnAlertTests
         Assert.Equal(["Wrong Way!", "", "", ""], new[] { 10f, 5, 0, -5 }.Select(Show));
         // Away again: the first frame drops the reference to the lowest distance, the warning is back from the next.
         Assert.Equal(["", "", "Wrong Way!", "Wrong Way!"], new[] { 0f, 5, 10, 15 }.Select(Show));
+    }
+
+    [Fact]
+    public void Once_the_level_clock_stops_at_the_finish_a_car_rolling_on_past_the_last_waypoint_is_no_wrong_way()
+    {
+        var clock = _game.Engine.Scenes.Active.CreateObject("VehicleMenu").AddComponent(new VehicleMenu { isGameRunning = true });
+        var (car, alert) = Car(a => a.nextWaypointPassRadius = 5, new Vector3(0, 0, -200), new Vector3(0, 0, -300));
+        for (var z = 0; z >= -310; z -= 2)
+        {
+            car.Transform.Position = new Vector3(0, 0, z);
+            _game.Frames(1);
+            if (z == -300) clock.StartTimer(false); // past the last waypoint: the finish
+        }
+
+        Assert.Equal((0, 1), (alert.currentWaypoint, alert.lap));
+        Assert.Equal("", alert.wrongway!.Value);
     }
 }

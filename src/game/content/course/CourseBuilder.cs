@@ -64,7 +64,7 @@ public static class CourseBuilder
             // Wide enough for the hills or the arena a car can roam off the road.
             FailZones = CourseFailZones.Build(scene, root.Transform, path, path.Length + RunOut, floor,
                 Math.Max(CourseFailZones.Beside, level.Terrain?.Size ?? level.Arena?.Size ?? 0),
-                [spawn, .. checkpoints.Select(c => c.Transform)], level.Checkpoints, raised: level.Terrain is not null),
+                [spawn, .. checkpoints.Select(c => c.Transform)], level.Checkpoints, RoadsideFails(level)),
         };
     }
 
@@ -78,6 +78,12 @@ public static class CourseBuilder
             throw new InvalidOperationException($"{level.Name}: the course is beyond a level's limits ({path.Length:0} m of road, "
                 + $"{level.Track.Count} pieces, {level.Props.Count} props)");
     }
+
+    /// <summary>
+    /// Whether the grass beside the road is a fail zone too: on the roads over hills of the mountain and zombie
+    /// levels, not in a race, where rivals bump one another off the edge and the grass is part of the race.
+    /// </summary>
+    public static bool RoadsideFails(LevelFile level) => level.Terrain is not null && level.Opponents.Count == 0;
 
     private static DirectionalLight AddSun(Scene scene, Transform parent)
     {

@@ -10,7 +10,7 @@ namespace Stuntfield.Game.Content.Course;
 /// lowest road or hillside and reaching far to either side and past the stretch's ends, so a car that leaves the road
 /// anywhere falls into the zone of the stretch it left (near a joint, the first of two it meets). A free
 /// revive puts the car back at the start of that stretch. Where the road runs raised over hills, the
-/// stretch's zones also line the ground along the road (<see cref="CourseRoadsideZones"/>), so a car that
+/// stretch's zones may also line the ground along the road (<see cref="CourseRoadsideZones"/>), so a car that
 /// leaves the road is caught as it lands beside it.
 /// </summary>
 internal static class CourseFailZones
@@ -27,10 +27,10 @@ internal static class CourseFailZones
     /// The zones of a course whose road ends <paramref name="end"/> metres along its path, with ground no lower
     /// than <paramref name="floor"/> up to <paramref name="beside"/> metres from it; <paramref name="at"/>
     /// holds the checkpoints' distances, <paramref name="starts"/> where each stretch puts the car back: the
-    /// spawn point, then each checkpoint; <paramref name="raised"/> says the road runs over hills.
+    /// spawn point, then each checkpoint; <paramref name="roadside"/> lines the ground along the road with them too.
     /// </summary>
     public static IReadOnlyList<CheckPoint_Respawn> Build(Scene scene, Transform parent, CoursePath path, float end, float floor,
-        float beside, IReadOnlyList<Transform> starts, IReadOnlyList<float> at, bool raised)
+        float beside, IReadOnlyList<Transform> starts, IReadOnlyList<float> at, bool roadside)
     {
         var bottom = floor;
         for (var d = 0f; d <= end; d += CourseBuilder.WaypointSpacing)
@@ -42,8 +42,8 @@ internal static class CourseFailZones
             var name = $"Fall{i + 1}";
             var zone = scene.CreateObject(name, parent);
             Cover(zone, path, limits[i], limits[i + 1], bottom - Depth, beside);
-            var roadside = raised ? CourseRoadsideZones.Build(() => scene.CreateObject(name, parent), path, limits[i], limits[i + 1]) : [];
-            foreach (var each in roadside.Prepend(zone))
+            var along = roadside ? CourseRoadsideZones.Build(() => scene.CreateObject(name, parent), path, limits[i], limits[i + 1]) : [];
+            foreach (var each in along.Prepend(zone))
                 zones.Add(each.AddComponent(new CheckPoint_Respawn { forceRespawnPoint = starts[i], Respawn_Pos = starts[i] }));
         }
         return zones;
