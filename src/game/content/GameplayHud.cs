@@ -42,7 +42,10 @@ internal static class GameplayHud
         controller.gp_3 = ButtonGroup(scene, ui, "gp_3", "RESET", new Vector2(-24, -160), controller.ResetButtonClicked);
 
         controller.Wrongturn = Hidden(Label(scene, ui, "Wrongturn", "WRONG WAY", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(600, 90), new Color(255, 70, 60)).Object);
-        controller.objectives = Hidden(Dialog(scene, ui, "objectives", "OBJECTIVES"));
+        // Where the timer bar is in other levels: a bonus level has none, and the middle is the countdown's.
+        var objectives = Box(scene, ui, "objectives", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(840, 84), Panel);
+        Label(scene, objectives.Transform, "Title", "OBJECTIVES", 34, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 60));
+        controller.objectives = Hidden(objectives);
         controller.tutorialimage = Hidden(Dialog(scene, ui, "tutorialimage", "", ("OK", controller.TutorialOFF)));
         controller.tutorialText = controller.tutorialimage.Transform.Find("Message")!.Object.GetComponent<Text>();
         controller.tutorialHints = GameplayControlsCard.Hints();
