@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
+using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Vehicles;
 
@@ -69,20 +70,23 @@ public class CompletionTests
         var ground = rig.Scene.CreateObject("ground");
         ground.Transform.Position = new Vector3(0, -1.5f, 0); // under the wheels: the car drops onto it
         ground.AddComponent(new BoxCollider { Size = new Vector3(2000, 1, 2000) });
+        rig.Scene.CreateObject("drive controls").AddComponent<TouchControls>();
+        var keys = ((ScriptedInput)rig.Vehicle.Engine.Input.Source).State;
         rig.Settings.SetInt("maxSpeedOfCar_0", 1);
         var peak = 0f;
-        void Drive(float throttle, float brake, double seconds)
+        void Drive(Key pedal, double seconds)
         {
-            rig.Vehicle.Driver.DriverInput = new CarInput(Throttle: throttle, Brake: brake);
+            keys.SetKey(pedal, true);
             for (var frame = 0; frame < seconds * 60; frame++)
             {
                 rig.Vehicle.Level.Game.Frames(1);
                 peak = MathF.Max(peak, rig.Vehicle.Driver.Speed);
             }
+            keys.SetKey(pedal, false);
         }
 
-        Drive(throttle: 1, brake: 0, seconds: 4);
-        Drive(throttle: 0, brake: 1, seconds: 2);
+        Drive(Key.Up, seconds: 4);
+        Drive(Key.Down, seconds: 2);
         Assert.True(rig.Vehicle.Driver.Speed < peak - 10, "the car should have slowed from its top speed");
         rig.Complete();
 
