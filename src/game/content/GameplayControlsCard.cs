@@ -27,7 +27,7 @@ internal static class GameplayControlsCard
         $"Hold {First(Bindings.Throttle)} to drive,\n{First(Bindings.SteerLeft)} and {First(Bindings.SteerRight)} to steer",
         $"{First(Bindings.Boost)} boosts you\nover the jumps",
         $"{First(Bindings.Handbrake)} is the handbrake,\nfor the tight bends",
-        $"{First(Bindings.Pause)} pauses;\n{First(Bindings.Reset)} puts the car back on its wheels",
+        $"{First(Bindings.Pause)} pauses;\n{First(Bindings.Reset)} puts the car back on the road",
     ];
 
     public static SceneObject Build(Scene scene, Transform ui)

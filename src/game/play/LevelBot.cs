@@ -6,8 +6,8 @@ namespace Stuntfield.Game.Play;
 /// <summary>
 /// Plays a level as a player would, through the input layer only. Of the screen it knows what is drawn: the
 /// buttons that show and are not covered, found by their captions, and the texts that can be read. It answers
-/// each dialog it knows with the button a patient player presses (<see cref="Answers"/>) and drives with a
-/// gamepad's stick and triggers (LevelBot.Driving.cs). A button it knows that stays covered or does nothing, an
+/// each dialog it knows with the button a patient player presses (<see cref="Answers"/>), puts the controls card
+/// away with Enter, and drives with a gamepad's stick and triggers (LevelBot.Driving.cs). A button it knows that stays covered or does nothing, an
 /// advert that never offers its close button, or a screen with nothing to press and no car to drive, ends its
 /// play: <see cref="GaveUp"/> says why.
 /// </summary>
