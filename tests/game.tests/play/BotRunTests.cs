@@ -72,7 +72,7 @@ public class BotRunTests
         Assert.Equal(pressed, Pressed(report).Where(b => b != "OK")); // the first level's hints come and go with their OK
     }
 
-    [Fact(Skip = "Known failure: a race does not yet repeat from run to run with the same seed; the contacts with the opponents come out differently (racing 2 with seed 7 loses the bot to a fall in about one run of three)")]
+    [Fact(Skip = "Known failure: a race does not yet repeat from run to run with the same seed, even without adverts (racing 2 with seed 7 takes 30.8 s of the clock in some runs and about 124 s in others)")]
     public void Two_fast_bot_runs_with_the_same_seed_play_the_same_race()
     {
         string Race()
