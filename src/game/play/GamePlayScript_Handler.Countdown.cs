@@ -112,12 +112,17 @@ public sealed partial class GamePlayScript_Handler
         if (loadingFiller is { } bar)
         {
             bar.FillAmount = 0;
-            var percent = bar.Transform.ChildCount > 0 ? bar.Transform.GetChild(0).Object.GetComponent<Platform.UI.Text>() : null;
-            TweenSystem.Of(Engine).To(() => bar.FillAmount, f => bar.FillAmount = f, 1, 1, bar)
-                .OnUpdate(() => { if (percent is not null) percent.Value = ProgressText(bar.FillAmount); });
+            TweenSystem.Of(Engine).To(() => bar.FillAmount, f => bar.FillAmount = f, 1, 1, bar).OnUpdate(ShowLoadProgress);
         }
         yield return Wait.GameSeconds(1);
         load.AllowActivation = true;
+    }
+
+    /// <summary>The loading bar's fill in words, on the text at its child 0.</summary>
+    private void ShowLoadProgress()
+    {
+        if (loadingFiller is { Transform.ChildCount: > 0 } bar && bar.Transform.GetChild(0).Object.GetComponent<Platform.UI.Text>() is { } percent)
+            percent.Value = ProgressText(bar.FillAmount);
     }
 
     /// <summary>A fill of 0.07 reads "07%", a full bar "100%".</summary>

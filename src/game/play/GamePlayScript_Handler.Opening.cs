@@ -35,6 +35,7 @@ public sealed partial class GamePlayScript_Handler
     private IEnumerator<Wait> LoadingScreen()
     {
         loadingScreenObject?.SetActive(true);
+        ShowLoadProgress(); // the level is loaded: a full bar, which reads 100%
         yield return Wait.NextFrame; // a first start puts its consent question up with the scene
         while (Engine.FindFirst<ConsentScript>() is { IsAsking: true })
             yield return Wait.NextFrame;

@@ -22,6 +22,7 @@ public class CountdownTests
         AudioSystem.Attach(rig.Game.Engine, speakers);
         SoundManagerBuilder.Build(rig.Scene, ClipLibrary.Synthesise());
         Assert.True(rig.Controller.loadingScreenObject!.ActiveSelf);
+        Assert.Equal("100%", rig.Controller.loadingFiller!.Transform.GetChild(0).Object.GetComponent<Platform.UI.Text>()!.Value); // the level is loaded
         rig.Seconds(0.35);
         Assert.False(rig.Controller.loadingScreenObject.ActiveSelf);
         Assert.True(rig.Ready.Object.ActiveSelf);
