@@ -1,15 +1,20 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Vehicles;
+using Xunit.Sdk;
+
+[assembly: FreshGameState]
 
 namespace Stuntfield.Game.Tests.Core;
 
 /// <summary>
 /// The game's static state as a fresh process has it: the values of <see cref="GameConstant"/> and no live
-/// instances (the static fields of the game's and the vehicle package's components). Every
-/// <see cref="GameFixture"/> starts from it, so a test that stops halfway leaves nothing to the next.
+/// instances (the static fields of the game's and the vehicle package's components). Every test of the
+/// <see cref="GameStateCollection"/> leaves it behind, and every <see cref="GameFixture"/> starts from it,
+/// so a test that stops halfway leaves nothing to the next (an in-process run of the app included).
 /// </summary>
 internal static class GameState
 {
@@ -36,4 +41,21 @@ internal static class GameState
     private static IEnumerable<FieldInfo> Mutable(Type type) =>
         type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
             .Where(field => !field.IsInitOnly && !field.IsLiteral);
+}
+
+/// <summary>
+/// Resets the game's static state after each test of the <see cref="GameStateCollection"/> (after, since a
+/// test class may build its level in its constructor, which runs before any hook).
+/// </summary>
+[AttributeUsage(AttributeTargets.Assembly)]
+internal sealed class FreshGameStateAttribute : BeforeAfterTestAttribute
+{
+    public override void After(MethodInfo methodUnderTest)
+    {
+        if (InGameStateCollection(methodUnderTest.ReflectedType ?? methodUnderTest.DeclaringType)) GameState.Reset();
+    }
+
+    private static bool InGameStateCollection(Type? type) =>
+        type?.GetCustomAttributesData().Any(a => a.AttributeType == typeof(CollectionAttribute)
+            && a.ConstructorArguments is [{ Value: GameStateCollection.Name }]) == true;
 }
