@@ -37,7 +37,8 @@ public sealed partial class GamePlayScript_Handler
         loadingScreenObject?.SetActive(true);
         ShowLoadProgress(); // the level is loaded: a full bar, which reads 100%
         yield return Wait.NextFrame; // a first start puts its consent question up with the scene
-        while (Engine.FindFirst<ConsentScript>() is { IsAsking: true })
+        var consent = Engine.FindFirst<ConsentScript>(); // found once: a search of the scene each frame costs and allocates
+        while (consent is { IsAsking: true })
             yield return Wait.NextFrame;
         // Frozen bonus and racing levels hold here until their objective panel is closed.
         yield return Wait.GameSeconds(LoadingScreenSeconds);

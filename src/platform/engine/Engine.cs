@@ -104,11 +104,14 @@ public sealed partial class Engine
         ApplyDestruction();
     }
 
-    internal void Call<T>(T component, Action<T> hook) where T : Component
+    internal void Call<T>(T component, Action<T> hook) where T : Component => Call(component, hook, static (c, h) => h(c));
+
+    /// <summary>A hook given what it needs as <paramref name="state"/>, so a static lambda serves and nothing is allocated per call.</summary>
+    internal void Call<T, TState>(T component, TState state, Action<T, TState> hook) where T : Component
     {
         try
         {
-            hook(component);
+            hook(component, state);
         }
         catch (Exception error)
         {

@@ -3,9 +3,31 @@ namespace Stuntfield.Platform;
 /// <summary>What one thing a player does is bound to: keys, gamepad buttons, and (named for the player) a stick or trigger.</summary>
 public sealed record Binding(Key[] Keys, GamepadButton[] Buttons, string? PadAxis = null)
 {
-    public bool IsDown(Input input) => Array.Exists(Keys, input.IsDown) || Array.Exists(Buttons, input.IsDown);
+    // Loops rather than Array.Exists with a method group, which makes a delegate at every call, several a frame.
+    public bool IsDown(Input input) => KeyDown(input) || ButtonDown(input);
 
-    public bool WentDown(Input input) => Array.Exists(Keys, input.WentDown) || Array.Exists(Buttons, input.WentDown);
+    public bool KeyDown(Input input)
+    {
+        foreach (var key in Keys)
+            if (input.IsDown(key)) return true;
+        return false;
+    }
+
+    public bool ButtonDown(Input input)
+    {
+        foreach (var button in Buttons)
+            if (input.IsDown(button)) return true;
+        return false;
+    }
+
+    public bool WentDown(Input input)
+    {
+        foreach (var key in Keys)
+            if (input.WentDown(key)) return true;
+        foreach (var button in Buttons)
+            if (input.WentDown(button)) return true;
+        return false;
+    }
 
     /// <summary>The keys as a player reads them on the keyboard, both shifts as one.</summary>
     public IEnumerable<string> KeyNames => Keys.Select(KeyName).Distinct();

@@ -39,7 +39,7 @@ public sealed partial class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => Tag == tag;
 

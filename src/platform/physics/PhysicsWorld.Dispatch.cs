@@ -105,13 +105,13 @@ public sealed partial class PhysicsWorld
             switch (kind)
             {
                 case PhysicsEventKind.TriggerEntered:
-                    _engine.Call(behaviour, b => b.TriggerEntered(other));
+                    _engine.Call(behaviour, other, static (b, o) => b.TriggerEntered(o));
                     break;
                 case PhysicsEventKind.TriggerLeft:
-                    _engine.Call(behaviour, b => b.TriggerLeft(other));
+                    _engine.Call(behaviour, other, static (b, o) => b.TriggerLeft(o));
                     break;
                 case PhysicsEventKind.Contact:
-                    _engine.Call(behaviour, b => b.Contact(collision!));
+                    _engine.Call(behaviour, collision!, static (b, c) => b.Contact(c));
                     break;
             }
         }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Stuntfield.Platform.UI;
 
-/// <summary>What a pointer event handler is told. Positions are on the canvas, y up.</summary>
+/// <summary>What a pointer event handler is told. Positions are on the canvas, y up. The engine refills one event every frame: read it in the handler, do not keep it.</summary>
 public sealed class PointerEvent
 {
     public Vector2 Position { get; internal set; }

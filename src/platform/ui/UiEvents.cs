@@ -18,6 +18,7 @@ public sealed partial class UiEvents : IEngineSystem
 
     /// <summary>The engine's active and enabled canvases, in no order.</summary>
     internal List<Canvas> ActiveCanvases { get; } = [];
+    private readonly PointerEvent _pointer = new(); // refilled every frame
     private readonly List<SceneObject> _over = [];
     private readonly List<SceneObject> _wasOver = [];
     private Engine _engine = null!;
@@ -58,7 +59,8 @@ public sealed partial class UiEvents : IEngineSystem
         var previous = _position;
         _position = CanvasFit.For(WindowSize).ToCanvas(input.PointerPosition);
         var hit = HitAt(_position);
-        var pointer = new PointerEvent { Position = _position, Delta = _position - previous, PressPosition = _pressPosition, Scroll = input.Scroll, Over = hit };
+        var pointer = _pointer;
+        (pointer.Position, pointer.Delta, pointer.PressPosition, pointer.Scroll, pointer.Over) = (_position, _position - previous, _pressPosition, input.Scroll, hit);
 
         Hover(hit, pointer);
         if (input.PointerWentDown) Press(hit, pointer);
@@ -150,7 +152,7 @@ public sealed partial class UiEvents : IEngineSystem
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is T handler and Component { IsActiveAndEnabled: true } component)
-                _engine.Call(component, _ => call(handler, pointer));
+                _engine.Call(component, (handler, pointer, call), static (_, s) => s.call(s.handler, s.pointer));
     }
 
     private static SceneObject? HandlerObject<T>(SceneObject? from) where T : class

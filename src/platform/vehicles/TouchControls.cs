@@ -53,8 +53,8 @@ public sealed class TouchControls : Behaviour
             Throttle: Sum(DriveAction.Throttle) + (pad ? Input.Axis(GamepadAxis.RightTrigger) : 0),
             Brake: Sum(DriveAction.Brake) + (pad ? Input.Axis(GamepadAxis.LeftTrigger) : 0),
             Steering: Sum(DriveAction.SteerRight) - Sum(DriveAction.SteerLeft) + (pad ? Input.Axis(GamepadAxis.LeftX) : 0),
-            Handbrake: Sum(DriveAction.Handbrake) + (pad && Array.Exists(Bindings.Handbrake.Buttons, Input.IsDown) ? 1 : 0),
-            Boost: Sum(DriveAction.Boost) > 0 || pad && Array.Exists(Bindings.Boost.Buttons, Input.IsDown)).Clamped();
+            Handbrake: Sum(DriveAction.Handbrake) + (pad && Bindings.Handbrake.ButtonDown(Input) ? 1 : 0),
+            Boost: Sum(DriveAction.Boost) > 0 || pad && Bindings.Boost.ButtonDown(Input)).Clamped();
 
         var car = Car ?? CarController.Instance;
         if (car != _drivenCar) LetGoOfCar();
@@ -87,7 +87,7 @@ public sealed class TouchControls : Behaviour
         Press(DriveAction.Boost, Bindings.Boost);
     }
 
-    private void Press(DriveAction action, Binding binding) => Keys[(int)action].Pressing = Array.Exists(binding.Keys, Input.IsDown);
+    private void Press(DriveAction action, Binding binding) => Keys[(int)action].Pressing = binding.KeyDown(Input);
 
     /// <summary>The keyboard's own buttons, one an action.</summary>
     private DriveButton[] Keys => _keyButtons ??= Enum.GetValues<DriveAction>().Select(a => new DriveButton(a)).ToArray();

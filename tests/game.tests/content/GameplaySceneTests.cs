@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Game.Ads;
 using Stuntfield.Game.Content;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
@@ -60,6 +61,36 @@ public class GameplaySceneTests
             Assert.Same(refs.Levels(mode)[level]!.GetComponent<LevelArchitechture>(), GamePlayScript_Handler.gph.currentArchitecture);
             Assert.Equal(ShippedLevels.Catalog.Levels(mode).Count, refs.Levels(mode).Length); // the unbuilt levels stay listed
         }
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 1)]
+    public void A_level_being_driven_allocates_only_in_the_odd_frame(int mode, int level)
+    {
+        var game = Gameplay();
+        GameConstant.Mode = mode;
+        game.Settings.SetInt(GameConstant.Selected_level, level);
+        game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
+        game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
+        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+        for (var frame = 0; frame < 900 && GamePlayScript_Handler.gph is not { IsGameStarted: true }; frame++)
+            game.Frames(1);
+        Assert.True(GamePlayScript_Handler.gph!.IsGameStarted);
+        ((ScriptedInput)game.Engine.Input.Source).State.SetKey(Key.Up, true); // the player drives off
+        game.Frames(120);
+
+        var allocating = new List<(int Frame, long Bytes)>();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(1);
+            if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes) allocating.Add((frame, bytes));
+        }
+
+        // The clock's text is new each second, and a contact beginning brings its event and the physics' own
+        // bookkeeping for it; the frames in between allocate nothing.
+        Assert.True(allocating.Count <= 18, $"frames allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame}: {a.Bytes} B"))}");
     }
 
     /// <summary>A game with the scene registered and ramp level 1 picked.</summary>

@@ -142,6 +142,40 @@ public class SimulationTests
     }
 
     [Fact]
+    public void A_step_of_a_level_sized_scene_allocates_nothing()
+    {
+        var scene = new PhysicsScene();
+        var terrain = new MeshCollider();
+        terrain.SetHeightGrid(new float[33, 33], 8);
+        scene.Add("terrain", new Vector3(-128, 0, -128), terrain);
+        var random = new Random(7);
+        Vector3 Spot(float height) => new(random.NextSingle() * 200 - 100, height, random.NextSingle() * 160 - 100);
+        for (var i = 0; i < 60; i++)
+            scene.Add($"static {i}", Spot(1.5f), i % 3 == 0 ? new ConvexHullCollider { Points = ConvexHullCollider.Wedge(6, 2, 10) } : Box(2, 3, 2));
+        for (var i = 0; i < 10; i++)
+            scene.Body($"prop {i}", Spot(2 + i % 3), i % 2 == 0 ? Box() : new SphereCollider(), mass: 20).NeverSleep = true;
+        var cars = Enumerable.Range(0, 2).Select(i => scene.Body($"car {i}", new Vector3(i * 12, 1.2f, 100), Box(1.8f, 0.8f, 4.2f), mass: 1200)).ToList();
+        foreach (var car in cars) car.NeverSleep = true;
+        scene.Physics.SubStep += seconds =>
+        {
+            foreach (var car in cars) // four suspension rays a car, pushing back as springs
+                for (var wheel = 0; wheel < 4; wheel++)
+                {
+                    var mount = car.Position + Vector3.Transform(new Vector3(wheel % 2 == 0 ? -0.8f : 0.8f, -0.3f, wheel < 2 ? -1.4f : 1.4f), car.Rotation);
+                    var down = Vector3.Transform(-Vector3.UnitY, car.Rotation);
+                    if (scene.Physics.Raycast(mount, down, 1f, out var hit, new QueryFilter(car)))
+                        car.AddForceAtPosition(hit.Normal * MathF.Max(0, (1 - hit.Distance) * 40000 * seconds), mount, ForceMode.Impulse);
+                }
+        };
+        scene.Steps(300); // settled: props down, cars at their ride height
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Steps(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_copy_of_a_template_body_moves_and_collides_on_its_own()
     {
         var scene = new PhysicsScene();

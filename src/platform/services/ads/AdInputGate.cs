@@ -23,10 +23,19 @@ public sealed class AdInputGate(IInputSource devices, AdNetwork network) : IInpu
     /// <summary>A close key or button went down this frame while an advert showed.</summary>
     public bool CloseWentDown { get; private set; }
 
+    private static bool CloseHeld(InputState state) // loops: a lambda here would be made every frame
+    {
+        foreach (var key in CloseKeys)
+            if (state.Keys[(int)key]) return true;
+        foreach (var button in CloseButtons)
+            if (state.Buttons[(int)button]) return true;
+        return false;
+    }
+
     public void Read(InputState state)
     {
         devices.Read(state);
-        var closeHeld = Array.Exists(CloseKeys, key => state.Keys[(int)key]) || Array.Exists(CloseButtons, button => state.Buttons[(int)button]);
+        var closeHeld = CloseHeld(state);
         CloseWentDown = network.Showing is not null && closeHeld && !_closeHeld; // a key held from before the advert does not close it
         _closeHeld = closeHeld;
         if (network.Showing is null)

@@ -70,7 +70,18 @@ public sealed class AdNetwork
     /// <summary>The banners to draw now, oldest first.</summary>
     public IReadOnlyList<BannerView> VisibleBanners()
     {
-        lock (Gate) return _banners.FindAll(b => b.IsVisible);
+        var visible = new List<BannerView>();
+        VisibleBanners(visible);
+        return visible;
+    }
+
+    /// <summary>The same, into <paramref name="visible"/> (emptied first: it is the caller's, kept frame to frame).</summary>
+    public void VisibleBanners(List<BannerView> visible)
+    {
+        visible.Clear();
+        lock (Gate)
+            foreach (var banner in _banners)
+                if (banner.IsVisible) visible.Add(banner);
     }
 
     /// <summary>The player closed the full-screen advert on screen; <paramref name="earned"/> when a video ran to its end.</summary>

@@ -18,6 +18,7 @@ public sealed class AdPresenter : Behaviour
 
     private readonly Dictionary<BannerView, RectTransform> _strips = [];
     private readonly List<BannerView> _gone = [];
+    private readonly List<BannerView> _visible = [];
     private Transform _banners = null!;
     private AdCard? _card;
     private FullScreenAd? _shown;
@@ -117,7 +118,8 @@ public sealed class AdPresenter : Behaviour
 
     private void SyncBanners(CanvasFit fit)
     {
-        var visible = Network.VisibleBanners();
+        var visible = _visible;
+        Network.VisibleBanners(visible);
         foreach (var banner in _strips.Keys)
             if (!visible.Contains(banner)) _gone.Add(banner);
         foreach (var banner in _gone)
