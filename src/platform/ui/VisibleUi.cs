@@ -16,14 +16,20 @@ public sealed class VisibleUi
     /// <summary>Alpha from which a graphic is seen, and hides what lies beneath it.</summary>
     public const byte Opaque = 128;
 
-    private readonly List<(UiNode Node, Rect Bounds, int Order)> _drawn = [];
+    // Scratch for the look, which a bot takes every frame: kept per thread rather than made anew each time.
+    [ThreadStatic] private static UiTree? t_tree;
+    [ThreadStatic] private static List<(UiNode Node, Rect Bounds, int Order)>? t_drawn;
+
+    private readonly List<(UiNode Node, Rect Bounds, int Order)> _drawn;
     private readonly List<SeenButton> _buttons = [];
     private readonly List<string> _texts = [];
 
     private VisibleUi(Engine engine)
     {
-        var tree = new UiTree();
+        var tree = t_tree ??= new UiTree();
         tree.Collect(engine);
+        _drawn = t_drawn ??= [];
+        _drawn.Clear();
         var events = UiEvents.Of(engine);
         var fit = CanvasFit.For(events.WindowSize);
         var window = new Rect(Vector2.Zero, events.WindowSize);
