@@ -17,6 +17,9 @@ namespace Stuntfield.Platform.Vehicles;
 /// </summary>
 public sealed class CameraRig : Behaviour
 {
+    /// <summary>The wheel camera's measures for a target that is no car.</summary>
+    private static readonly CarSettings DefaultCar = new();
+
     private float _yaw;
     private float _height;
     private bool _placed;
@@ -118,7 +121,7 @@ public sealed class CameraRig : Behaviour
         _height = MathF.Max(_height, position.Y); // lifted over the ground, it eases on from there
         LookAt(target, position, LookHeight);
         if (camera is not null)
-            camera.FieldOfView += (WantedFieldOfView(target) - camera.FieldOfView) * Ease(FieldOfViewDamping, Time.DeltaTime);
+            camera.FieldOfView += (WantedFieldOfView(target) - camera.FieldOfView) * Ease(FieldOfViewDamping, seconds);
     }
 
     private void Shoot(Transform target)
@@ -140,8 +143,6 @@ public sealed class CameraRig : Behaviour
         Transform.SetPositionAndRotation(target.TransformPoint(offset), target.Rotation);
         if (camera is not null) camera.FieldOfView = TargetFieldOfView;
     }
-
-    private static readonly CarSettings DefaultCar = new();
 
     private void LookAt(Transform target, Vector3 position, float height)
     {
