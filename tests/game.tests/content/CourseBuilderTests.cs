@@ -102,6 +102,12 @@ public class CourseBuilderTests
         var course = CourseBuilder.Build(level, game.Engine.Scenes.Active, Look, level.Name);
         var boxes = course.FailZones.SelectMany(zone => zone.Object.GetComponentsInChildren<BoxCollider>().Select(box => (zone.Transform, box))).ToList();
         bool Caught(Vector3 point) => boxes.Exists(b => Inside(b.Transform, b.box, point));
+        // A car standing on the hills' ground near the point (where there is such ground) is in a zone.
+        bool GrassCaught(Vector3 point) =>
+            !physics.Raycast(point + Vector3.UnitY * 3, -Vector3.UnitY, 20, out var ground) || ground.Collider.Object.Name != "Terrain"
+            || Caught(ground.Point + Vector3.UnitY * 0.35f);
+        foreach (var back in new[] { 3f, 8f }) // where a car reversing off the road's start lands
+            Assert.True(GrassCaught(course.Path.Extended(-back).Position), $"{level.Name}: grass {back} m behind the start is no fail zone");
 
         for (var d = 0f; d <= course.Path.Length + CourseBuilder.RunOut; d += 2)
         {
@@ -120,11 +126,8 @@ public class CourseBuilderTests
             // A car on the grass beside the road, just off it or further out, is in one.
             foreach (var side in new[] { -1f, 1f })
                 foreach (var off in new[] { 2f, 8f })
-                {
-                    var above = frame.Edge(side) + frame.Right * (side * off) + Vector3.UnitY * 3;
-                    if (!physics.Raycast(above, -Vector3.UnitY, 20, out var ground) || ground.Collider.Object.Name != "Terrain") continue;
-                    Assert.True(Caught(ground.Point + Vector3.UnitY * 0.35f), $"{level.Name}: grass {off} m off the {(side < 0 ? "left" : "right")} edge {d:0} m along is no fail zone (ground {ground.Point.Y:0.00}, edge {frame.Edge(side).Y:0.00})");
-                }
+                    Assert.True(GrassCaught(frame.Edge(side) + frame.Right * (side * off)),
+                        $"{level.Name}: grass {off} m off the {(side < 0 ? "left" : "right")} edge {d:0} m along is no fail zone");
         }
     }
 

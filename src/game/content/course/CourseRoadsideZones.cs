@@ -10,7 +10,7 @@ namespace Stuntfield.Game.Content.Course;
 /// pieces that follow the road's rise, bank and bends, each a trigger from a little beyond the edge outwards
 /// whose top is a little above the edge, so a car on the road never touches one and a car on the grass, or
 /// on a hillside as high as the road, is in one. Over a gap a piece spans the whole ravine, a little below
-/// the line of the jump.
+/// the line of the jump; one more lies behind the road's start.
 /// </summary>
 internal static class CourseRoadsideZones
 {
@@ -43,12 +43,24 @@ internal static class CourseRoadsideZones
     /// <summary>The pieces from <paramref name="from"/> to <paramref name="to"/> metres along the path, each on an object made by <paramref name="create"/>.</summary>
     public static IEnumerable<SceneObject> Build(Func<SceneObject> create, CoursePath path, float from, float to)
     {
+        if (from <= 0) yield return BehindStart(create(), path);
         foreach (var piece in Pieces(path, from, to))
         {
             var zone = create();
             Cover(zone, path, piece.From, piece.To, piece.Road);
             yield return zone;
         }
+    }
+
+    /// <summary>The ground behind the road's start, where a car reversing off it lands.</summary>
+    private static SceneObject BehindStart(SceneObject zone, CoursePath path)
+    {
+        var start = path.At(0);
+        zone.Transform.SetPositionAndRotation(start.Position, start.Rotation);
+        var across = start.Width / 2 + Margin + Reach;
+        var top = MathF.Min(start.Edge(-1).Y, start.Edge(1).Y) - start.Position.Y + AboveEdge;
+        zone.AddComponent(new BoxCollider { Size = new Vector3(2 * across, Height, Reach), Center = new Vector3(0, top - Height / 2, Margin + Reach / 2), IsTrigger = true }); // +Z is behind
+        return zone;
     }
 
     /// <summary>The stretch cut at the track's pieces (so each has one width, and road or gap), and those cut again where long or turning.</summary>
