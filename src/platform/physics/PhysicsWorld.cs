@@ -79,7 +79,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (engine.FindSystem<PhysicsWorld>() is { } existing) return existing;
         var world = new PhysicsWorld(engine);
         engine.AddSystem(EnginePhase.PhysicsStep, world);
+        engine.AddSystem(EnginePhase.AfterInput, new EarlySync(world));
         return world;
+    }
+
+    /// <summary>
+    /// Builds what became active since the last frame at the start of this one, before its steps: a level's
+    /// colliders (a hillside's tens of thousands of triangles) then go in with the level's first frame,
+    /// which a frame with no step yet would otherwise leave to the next one, in the middle of play.
+    /// </summary>
+    private sealed class EarlySync(PhysicsWorld world) : IEngineSystem
+    {
+        public void Run(Engine engine) => world.Sync();
     }
 
     /// <summary>The engine's physics world; made on first use, so a scene with colliders just works.</summary>
