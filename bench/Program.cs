@@ -1,14 +1,18 @@
 using BenchmarkDotNet.Running;
+using Stuntfield.Bench.Bot;
 using Stuntfield.Bench.Content;
 using Stuntfield.Bench.Engine;
 using Stuntfield.Bench.Loading;
 using Stuntfield.Bench.Rendering;
 using Stuntfield.Bench.Simulation;
 
+// --bot-levels runs the bot on every shipped level in the window (--headless without one) and prints what it did;
 // --drawn-frame times the drawn frame in a real window (run it under xvfb-run), --low-detail with the world at
 // half resolution; --level-load times starting a level (--window in the window, --fifty with fifty levels a
 // mode); --level-fuzz [N] feeds N (default 20000) mutated level files to the reader and builder; anything else goes to BenchmarkDotNet: pick benchmarks on the command line, e.g. --filter '*EngineFrame*';
 // with no arguments it asks.
+if (args is ["--bot-levels", .. var how] && how.All(o => o == "--headless"))
+    return BotLevelsRun.Run(Console.Out, headless: how.Length > 0);
 if (args is ["--drawn-frame", .. var options] && options.All(o => o == "--low-detail"))
     return DrawnFrameBench.Run(Console.Out, lowDetail: options.Length > 0);
 if (args is ["--level-load", .. var choices] && choices.All(o => o is "--window" or "--fifty"))

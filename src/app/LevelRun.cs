@@ -30,6 +30,7 @@ internal sealed class LevelRun
         Level = GamePlayScript_Handler.gph?.selectedLevel_Prefs,
         Car = GameConstant.vehicleNo,
         LevelClock = Math.Round(Outcome.LevelClock, 3),
+        FirstMoveAt = Outcome.FirstMoveAt is { } moved ? Math.Round(moved, 3) : null,
         ReachedFinish = Outcome.ReachedFinish,
         Result = Bot?.GaveUp is not null && !Outcome.IsOver ? "stuck" : Outcome.Result,
         Reason = Outcome.IsOver ? null : Bot?.GaveUp,

@@ -29,6 +29,9 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     /// <summary>Seconds on the level clock.</summary>
     public double? LevelClock { get; init; }
 
+    /// <summary>Seconds on the level clock when the car first moved under its own power.</summary>
+    public double? FirstMoveAt { get; init; }
+
     /// <summary>The player's car entered the finish.</summary>
     public bool? ReachedFinish { get; init; }
 

@@ -1,6 +1,7 @@
 using Stuntfield.Game.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
+using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Play;
 
@@ -33,6 +34,9 @@ public sealed class LevelOutcome : Behaviour
 
     public float LevelClock => VehicleMenu.VM?.currentTime ?? 0;
 
+    /// <summary>The level clock when the car first moved under its own power (faster than 2 km/h once the clock ran); null while it has not.</summary>
+    public float? FirstMoveAt { get; private set; }
+
     /// <summary>"completed", "failed", "error" (a component threw) or "timeout" (the run ended first).</summary>
     public string Result => Completed ? "completed" : Failed ? "failed" : Engine.HookErrors > 0 ? "error" : "timeout";
 
@@ -52,6 +56,8 @@ public sealed class LevelOutcome : Behaviour
     {
         if (_watch is null && VehicleMenu.VM?.newVehicle is { } car)
             _watch = car.GetComponent<FinishWatch>() ?? car.AddComponent(new FinishWatch());
+        if (FirstMoveAt is null && LevelClock > 0 && VehicleMenu.VM?.newVehicle?.GetComponent<CarController>() is { Speed: > 2 })
+            FirstMoveAt = LevelClock;
         if (GamePlayScript_Handler.gph is not { } controller) return;
         _offered |= controller.WatchVideoDialogue_Revive is { ActiveSelf: true };
         if (controller.level_complete_or_fail_event) return;

@@ -28,15 +28,17 @@ internal static class AppProcess
         return Process.Start(start)!;
     }
 
-    public static (int ExitCode, string Stdout, string Stderr) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static (int ExitCode, string Stdout, string Stderr) Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        TimeSpan? timeout = null)
     {
         using var process = Start(args, environment);
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(1)))
+        var limit = timeout ?? TimeSpan.FromMinutes(1);
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"stuntfield {string.Join(' ', args)} did not finish within a minute");
+            Assert.Fail($"stuntfield {string.Join(' ', args)} did not finish within {limit.TotalMinutes} minutes");
         }
         return (process.ExitCode, stdout.Result, stderr.Result);
     }
