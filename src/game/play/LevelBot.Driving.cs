@@ -15,7 +15,7 @@ namespace Stuntfield.Game.Play;
 public sealed partial class LevelBot
 {
     /// <summary>Sideways grip (m/s²) the bot counts on in bends: well inside every car's limit, so it never flies off.</summary>
-    public const float CorneringGrip = 4;
+    public const float CorneringGrip = 3.5f;
 
     /// <summary>Degrees off the car's heading at which the bot leaves the road when it means to fall.</summary>
     public const float LeaveAngle = 60;

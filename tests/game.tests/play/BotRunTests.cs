@@ -72,13 +72,15 @@ public class BotRunTests
         Assert.Equal(pressed, Pressed(report).Where(b => b != "OK")); // the first level's hints come and go with their OK
     }
 
-    [Fact(Skip = "Known failure: a race does not yet repeat from run to run with the same seed, even without adverts (racing 2 with seed 7 takes 30.8 s of the clock in some runs and about 124 s in others)")]
-    public void Two_fast_bot_runs_with_the_same_seed_play_the_same_race()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2, Skip = "Known fault: two runs of racing level 2 (or 3) with the same seed and the same inputs part after about 22 s (the car's place differs by a millimetre, then by metres): the race is not repeatable there")]
+    public void Two_fast_bot_runs_with_the_same_seed_play_the_same_race(int level)
     {
         string Race()
         {
             using var folder = new TempFolder();
-            var report = Run(folder, "--bot", "--seed", "7", "--mode", "4", "--level", "2");
+            var report = Run(folder, "--bot", "--seed", "7", "--mode", "4", "--level", $"{level}");
             return $"{report.GetProperty("frames")} frames, {Story(report)}, clock {report.GetProperty("levelClock")}";
         }
 

@@ -9,7 +9,7 @@ namespace Stuntfield.Game.Tests.Play;
 [Collection(DisplayCollection.Name)]
 public class BotWindowTests
 {
-    internal const string CutsceneBeforeTheCar = "Known failure: ramp level 1's staged shots keep the car away for 16 s, and no key skips them";
+    internal const string ObjectiveWithoutFocus = "Known failure: the bonus and racing objective panel opens without the focus, so Enter does not close it; a player must click OK or press an arrow first";
 
     /// <summary>Bottom of the course-progress track at 1280x720 (window y), where the car's marker stands at the start.</summary>
     private const int TrackBottom = 360 + 287;
@@ -20,8 +20,8 @@ public class BotWindowTests
     [InlineData("0 3 --bot-fail-after 1", "videoRevive")] // the fall's revive offer and its advert, clicked in the window
     [InlineData("1 1 --bot", null)]
     [InlineData("2 1 --bot", null)]
-    [InlineData("3 1 --bot", null, Skip = BotRunTests.StuckBehindTheLoadingScreen)]
-    [InlineData("4 1 --bot", null, Skip = BotRunTests.StuckBehindTheLoadingScreen)]
+    [InlineData("3 1 --bot", null)]
+    [InlineData("4 1 --bot", null)]
     public void The_bot_completes_a_level_of_each_mode_in_the_window_through_the_players_input(string run, string? afterFall)
     {
         using var folder = new TempFolder();
@@ -38,25 +38,31 @@ public class BotWindowTests
     }
 
     [NeedsKeyboardTheory]
-    [InlineData(0, Skip = CutsceneBeforeTheCar)]
+    [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3, Skip = BotRunTests.StuckBehindTheLoadingScreen)]
-    [InlineData(4, Skip = BotRunTests.StuckBehindTheLoadingScreen)]
+    [InlineData(3, Skip = ObjectiveWithoutFocus)]
+    [InlineData(4, Skip = ObjectiveWithoutFocus)]
     public void Level_one_started_with_keys_only_drives_within_moments_of_the_countdowns_end(int mode)
     {
         using var folder = new TempFolder();
-        using var game = AppProcess.Start(["--mode", $"{mode}", "--level", "1", "--seconds", "11",
+        using var game = AppProcess.Start(["--mode", $"{mode}", "--level", "1", "--seconds", "14",
             "--data-dir", folder["data"], "--report", folder["r.json"], "--screenshot", folder["end.png"]]);
         var stderr = game.StandardError.ReadToEndAsync();
         var window = WindowOf(game);
 
-        // A new player answers the first dialog (and the next, if there is one) with Enter, then holds Up.
-        Xdotool("key", "--window", window, "Return");
+        // A new player looks, answers the first dialog (and the next, if there is one) with Enter, then holds Up.
+        Thread.Sleep(2000);
+        Tap(window, "Return");
         Thread.Sleep(1500);
-        Xdotool("key", "--window", window, "Return");
+        Tap(window, "Return");
+        Thread.Sleep(1500);
         Xdotool("keydown", "--window", window, "Up");
-        Assert.True(game.WaitForExit(TimeSpan.FromMinutes(1)), "the run did not end");
+        if (!game.WaitForExit(TimeSpan.FromMinutes(1)))
+        {
+            game.Kill(entireProcessTree: true);
+            Assert.Fail("the run did not end: its clock stood still (a dialog still open?)");
+        }
 
         Assert.True(game.ExitCode == 0, stderr.Result);
         var report = Report(folder);
@@ -81,6 +87,14 @@ public class BotWindowTests
         }
         Assert.Fail("the game's window did not open");
         return "";
+    }
+
+    /// <summary>A key pressed for a tenth of a second, as a finger does, so the frame's poll sees it down.</summary>
+    private static void Tap(string window, string key)
+    {
+        Xdotool("keydown", "--window", window, key);
+        Thread.Sleep(100);
+        Xdotool("keyup", "--window", window, key);
     }
 
     private static string Xdotool(params string[] args)
