@@ -89,11 +89,11 @@ public class BotWindowTests
         return "";
     }
 
-    /// <summary>A key pressed for a tenth of a second, as a finger does, so the frame's poll sees it down.</summary>
+    /// <summary>A key pressed for a fifth of a second, as a finger does, so the frame's poll sees it down even on a slow frame.</summary>
     private static void Tap(string window, string key)
     {
         Xdotool("keydown", "--window", window, key);
-        Thread.Sleep(100);
+        Thread.Sleep(200);
         Xdotool("keyup", "--window", window, key);
     }
 
