@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -6,7 +7,10 @@ namespace Stuntfield.Platform.Physics;
 /// <summary>
 /// Contacts: after each step, the solid collider pairs that touch are read from Jitter's contact data; a
 /// pair that did not touch the step before raises one contact event. Points that continuous collision only
-/// predicts (still apart by more than a centimetre) do not count as touching.
+/// predicts (still apart by more than a centimetre) do not count as touching. The contact data is read in
+/// the order of its shape pairs, not as Jitter stores it: contacts that begin in the same step are stored in
+/// an order that varies from run to run, and it would decide which comes first and whose points a collider
+/// pair's event carries.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -15,12 +19,24 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPoint> _points = [];
     private HashSet<ColliderPair> _touching = [];
     private HashSet<ColliderPair> _touchingNow = [];
+    private readonly List<KeyedContact> _inKeyOrder = [];
+
+    /// <summary>Where a contact is in Jitter's list, and its shape pair.</summary>
+    private readonly record struct KeyedContact(ulong Key1, ulong Key2, int Index) : IComparable<KeyedContact>
+    {
+        public int CompareTo(KeyedContact other) => Key1 != other.Key1 ? Key1.CompareTo(other.Key1) : Key2.CompareTo(other.Key2);
+    }
 
     private void FindContacts()
     {
-        foreach (ref var contact in _world.RawData.Contacts)
+        var contacts = _world.RawData.Contacts;
+        for (var i = 0; i < contacts.Length; i++)
+            if ((contacts[i].UsageMask & ContactData.MaskContactAll) != 0)
+                _inKeyOrder.Add(new KeyedContact(contacts[i].Key.Key1, contacts[i].Key.Key2, i));
+        CollectionsMarshal.AsSpan(_inKeyOrder).Sort();
+        foreach (var keyed in _inKeyOrder)
         {
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            ref var contact = ref contacts[keyed.Index];
             if (!_byShape.TryGetValue(contact.Key.Key1, out var first) || !_byShape.TryGetValue(contact.Key.Key2, out var second)) continue;
             var pair = first.Id < second.Id ? new ColliderPair(first.Collider, second.Collider) : new ColliderPair(second.Collider, first.Collider);
             if (_touchingNow.Contains(pair)) continue; // another shape pair of the same colliders
@@ -30,6 +46,7 @@ public sealed partial class PhysicsWorld
             if (!_touching.Contains(pair)) QueueContact(first.Collider, second.Collider);
             _points.Clear();
         }
+        _inKeyOrder.Clear();
         (_touching, _touchingNow) = (_touchingNow, _touching);
         _touchingNow.Clear();
     }

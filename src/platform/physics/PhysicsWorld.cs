@@ -6,8 +6,9 @@ namespace Stuntfield.Platform.Physics;
 /// <summary>
 /// The engine's physics: one per engine, stepped at <see cref="EnginePhase.PhysicsStep"/> once per engine
 /// physics step. Each step: structural changes and moved objects go in, forces are applied, Jitter steps
-/// (single-threaded, so identical inputs give identical results), dynamic bodies write their placement
-/// back, then triggers and new contacts are found and dispatched to the behaviours.
+/// (single-threaded, and solving contacts in the order of their shape pairs, so identical inputs give
+/// identical results), dynamic bodies write their placement back, then triggers and new contacts are found
+/// and dispatched to the behaviours.
 /// </summary>
 public sealed partial class PhysicsWorld : IEngineSystem
 {
@@ -27,7 +28,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         _engine = engine;
         StepSeconds = engine.Time.PhysicsStep;
-        _world = new World { SubstepCount = SubSteps };
+        // Jitter's regular solver takes contacts in the order it stores them, and it stores those that begin in
+        // the same step in the order of a hash set seeded afresh by each process, which the solver's rounding
+        // then carries into the motion: two cars touching a third at once moved differently from run to run.
+        _world = new World { SubstepCount = SubSteps, SolveMode = SolveMode.Deterministic };
         _world.PreSubStep += step =>
         {
             SubStepSeconds = step.SubstepDt;

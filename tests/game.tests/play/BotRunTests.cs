@@ -42,7 +42,7 @@ public class BotRunTests
         Assert.Equal(level, report.GetProperty("level").GetInt32());
         Assert.True(report.GetProperty("reachedFinish").GetBoolean());
         Assert.Equal("No", Pressed(report)[0]); // a fresh data folder asks for consent first
-        if (mode != (int)ModeType.Racing) // an opponent's shove can put the bot off the road, and contacts do not yet repeat from run to run
+        if (mode != (int)ModeType.Racing) // an opponent's shove can put the bot off the road
             Assert.DoesNotContain("WATCH VIDEO", Pressed(report)); // it never fell
         var stars = report.GetProperty("stars").GetInt32();
         // A clean run beats the timer bar's allowance; a race's place and the bonus arena give stars of their own.
@@ -74,17 +74,25 @@ public class BotRunTests
 
     [Theory]
     [InlineData(1)]
-    [InlineData(2, Skip = "Known fault: two runs of racing level 2 (or 3) with the same seed and the same inputs part after about 22 s (the car's place differs by a millimetre, then by metres): the race is not repeatable there")]
-    public void Two_fast_bot_runs_with_the_same_seed_play_the_same_race(int level)
+    [InlineData(2)]
+    [InlineData(3)]
+    public async Task Three_fast_bot_runs_with_the_same_seed_play_the_same_race(int level)
     {
+        // Each a process of its own, started together, as a player's runs are: what a process seeds afresh
+        // (its hashing) must not show in the race.
         string Race()
         {
             using var folder = new TempFolder();
-            var report = Run(folder, "--bot", "--seed", "7", "--mode", "4", "--level", $"{level}");
+            var (exitCode, _, stderr) = AppProcess.Run(["--bot", "--seed", "7", "--mode", "4", "--level", $"{level}",
+                "--headless", "--fast", "--seconds", "300", "--data-dir", folder["data"], "--report", folder["r.json"]]);
+            Assert.True(exitCode == 0, stderr);
+            var report = JsonDocument.Parse(File.ReadAllText(folder["r.json"])).RootElement;
             return $"{report.GetProperty("frames")} frames, {Story(report)}, clock {report.GetProperty("levelClock")}";
         }
 
-        Assert.Equal(Race(), Race());
+        var races = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(Race)));
+
+        Assert.All(races, race => Assert.Equal(races[0], race));
     }
 
     [Theory]

@@ -29,6 +29,31 @@ public class SimulationTests
         Assert.Equal(first.Select(b => (b.Transform.Position, b.Transform.Rotation)), second.Select(b => (b.Transform.Position, b.Transform.Rotation)));
     }
 
+    /// <summary>
+    /// A plank dropped across two posts, so that it lands on both in the same step, after <paramref name="others"/>
+    /// colliders far away: they change how the physics numbers what it holds, not what happens.
+    /// </summary>
+    private static (string Journal, Vector3 Position, Quaternion Rotation) PlankOnPosts(int others)
+    {
+        var scene = new PhysicsScene();
+        for (var i = 0; i < others; i++) scene.Add($"far {i}", new Vector3(500 + i * 3, 0, 500), Box());
+        scene.Ground();
+        foreach (var x in new[] { -1.5f, 1.5f }) scene.Add($"post {x}", new Vector3(x, 0.5f, 0), Box());
+        var plank = scene.Body("plank", new Vector3(0.2f, 2, 0.1f), Box(4, 0.2f, 0.5f), mass: 5);
+        plank.Rotation = Quaternion.CreateFromYawPitchRoll(0.3f, 0, 0);
+        plank.Object.AddComponent(scene.Record("plank"));
+        scene.Run(1);
+        return (string.Join(", ", scene.Journal), plank.Transform.Position, plank.Transform.Rotation);
+    }
+
+    [Fact]
+    public void The_same_scene_plays_the_same_however_the_physics_numbers_its_colliders()
+    {
+        var first = PlankOnPosts(0);
+
+        Assert.All(Enumerable.Range(1, 12).Select(PlankOnPosts), other => Assert.Equal(first, other));
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
