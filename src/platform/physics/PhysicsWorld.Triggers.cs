@@ -85,9 +85,27 @@ public sealed partial class PhysicsWorld
         if (travel.LengthSquared() < 1e-8f) return false;
         var start = body.StartPosition;
         var orientation = body.StartOrientation;
+        if (PathMissesTrigger(trigger, shape, start, orientation, travel)) return false;
         return NarrowPhase.Sweep(trigger.Shape, shape, trigger.Orientation, orientation, trigger.Position, start,
                    JVector.Zero, travel, out _, out _, out _, out var time)
                && time <= 1;
+    }
+
+    /// <summary>
+    /// The sweep is the costly part of a step's triggers, and most candidates are big zones the shape only
+    /// passes beside. In the trigger's own frame the box around the shape's whole path (the step moves it
+    /// without turning it) lying clear of the trigger's own box is a separating axis: no sweep could meet it.
+    /// </summary>
+    private static bool PathMissesTrigger(TriggerProxy trigger, RigidBodyShape shape, JVector start, JQuaternion orientation, JVector travel)
+    {
+        const float clearance = 0.01f; // well beyond the sweep's own tolerance, so only a sure miss is skipped
+        var toTrigger = JQuaternion.Conjugate(trigger.Orientation);
+        shape.CalculateBoundingBox(toTrigger * orientation, JVector.Transform(start - trigger.Position, toTrigger), out var from);
+        var along = JVector.Transform(travel, toTrigger);
+        var path = JBoundingBox.CreateMerged(from, new JBoundingBox(from.Min + along, from.Max + along));
+        trigger.Shape.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var own);
+        var margin = new JVector(clearance, clearance, clearance);
+        return JBoundingBox.Disjoint(path, new JBoundingBox(own.Min - margin, own.Max + margin));
     }
 
     private void Keep(ColliderPair pair)

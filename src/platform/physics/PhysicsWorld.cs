@@ -31,7 +31,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         // Jitter's regular solver takes contacts in the order it stores them, and it stores those that begin in
         // the same step in the order of a hash set seeded afresh by each process, which the solver's rounding
         // then carries into the motion: two cars touching a third at once moved differently from run to run.
-        _world = new World { SubstepCount = SubSteps, SolveMode = SolveMode.Deterministic };
+        _world = new World
+        {
+            SubstepCount = SubSteps,
+            SolveMode = SolveMode.Deterministic,
+            BroadPhaseFilter = new SurfaceClearance(StepSeconds),
+        };
         _world.PreSubStep += step =>
         {
             SubStepSeconds = step.SubstepDt;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Platform.Physics;
 using static Stuntfield.Platform.Tests.Physics.PhysicsScene;
 
 namespace Stuntfield.Platform.Tests.Physics;
@@ -62,5 +63,51 @@ public class ContactTests
 
         Assert.True(swept.Transform.Position.X < 0, $"swept at {swept.Transform.Position.X}");
         Assert.True(plain.Transform.Position.X > 5, $"plain at {plain.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void Fast_body_with_continuous_collision_stops_at_a_mesh_wall()
+    {
+        // A wall of two triangles facing +x, as roads and hillsides are made, met at top speed from its face,
+        // starting where no step ends overlapping it: only a sweep can see it.
+        var scene = new PhysicsScene();
+        var wall = new MeshCollider();
+        wall.SetMesh([new(0, -3, -3), new(0, 3, -3), new(0, 3, 3), new(0, -3, 3)], [0, 1, 2, 0, 2, 3]);
+        scene.Add("wall", Vector3.Zero, wall);
+        var swept = scene.Body("swept", new Vector3(3.0778f, 0, -1), Box(0.4f, 0.4f, 0.4f));
+        var plain = scene.Body("plain", new Vector3(3.0778f, 0, 1), Box(0.4f, 0.4f, 0.4f));
+        plain.ContinuousCollision = false;
+        foreach (var body in new[] { swept, plain })
+        {
+            body.UseGravity = false;
+            body.Velocity = new Vector3(-250 / 3.6f, 0, 0);
+        }
+
+        scene.Run(0.5f);
+
+        Assert.True(swept.Transform.Position.X > 0, $"swept at {swept.Transform.Position.X}");
+        Assert.True(plain.Transform.Position.X < -5, $"plain at {plain.Transform.Position.X}");
+    }
+
+    [Fact]
+    public void A_plank_spinning_just_over_a_mesh_floor_is_stopped_before_its_end_sinks_through()
+    {
+        var scene = new PhysicsScene();
+        var floor = new MeshCollider();
+        floor.SetHeightGrid(new float[3, 3], 10);
+        scene.Add("floor", Vector3.Zero, floor);
+        var plank = scene.Body("plank", new Vector3(10, 0.3f, 10), Box(4, 0.1f, 0.4f));
+        plank.UseGravity = false;
+        plank.AngularVelocity = new Vector3(0, 0, 40); // its ends swing 0.8 m a step
+
+        var lowest = float.MaxValue;
+        for (var step = 0; step < 20; step++)
+        {
+            scene.Step();
+            var end = Vector3.Transform(new Vector3(2, 0, 0), plank.Transform.Rotation);
+            lowest = Math.Min(lowest, plank.Transform.Position.Y - Math.Abs(end.Y));
+        }
+
+        Assert.True(lowest > -0.15f, $"an end sank to {lowest}");
     }
 }

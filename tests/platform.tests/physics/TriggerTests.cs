@@ -9,10 +9,14 @@ public class TriggerTests
     private const float TopSpeed = 250 / 3.6f;
 
     /// <summary>A car-like body sliding frictionless along +X on no gravity, towards a trigger gate at x = 0.</summary>
-    private static (PhysicsScene Scene, RigidBody Car) Gate(float speed, float gateThickness, float carLength, float start)
+    private static (PhysicsScene Scene, RigidBody Car) Gate(float speed, float gateThickness, float carLength, float start,
+        Quaternion? gateTurn = null, Vector3 gateCenter = default)
     {
         var scene = new PhysicsScene();
-        scene.Add("gate", Vector3.Zero, Box(gateThickness, 4, 10, trigger: true), scene.Record("gate"));
+        var gate = Box(gateThickness, 4, 10, trigger: true);
+        gate.Center = gateCenter;
+        var turn = gateTurn ?? Quaternion.Identity;
+        scene.Add("gate", -Vector3.Transform(gateCenter, turn), gate, scene.Record("gate")).Transform.LocalRotation = turn;
         var car = scene.Body("car", new Vector3(start, 0, 0), Box(carLength, 1, 1.8f));
         car.Object.AddComponent(scene.Record("car"));
         car.UseGravity = false;
@@ -39,6 +43,26 @@ public class TriggerTests
         scene.Run(3);
 
         Assert.Equal(["gate:Entered:car", "car:Entered:gate", "gate:Left:car", "car:Left:gate"], scene.Journal);
+    }
+
+    [Theory]
+    // The gate turned (degrees about x, y and z) and its box off its object's origin. The starts spread
+    // over one step's travel, so some of them jump the gate within a step and only the swept test sees them.
+    [InlineData(0, 0, 10, 0)]
+    [InlineData(0, 8, 0, 0)]
+    [InlineData(30, 5, -5, 0)]
+    [InlineData(30, 5, -5, 3)]
+    public void A_turned_thin_gate_jumped_within_a_step_raises_one_pass(float aboutX, float aboutY, float aboutZ, float offCenter)
+    {
+        var turn = Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(aboutY), float.DegreesToRadians(aboutX), float.DegreesToRadians(aboutZ));
+        for (var tenth = 0; tenth < 10; tenth++)
+        {
+            var (scene, _) = Gate(TopSpeed, 0.05f, 0.05f, -10 - tenth * TopSpeed / 1000, turn, new Vector3(0, offCenter, offCenter));
+
+            scene.Run(3);
+
+            Assert.Equal(["gate:Entered:car", "car:Entered:gate", "gate:Left:car", "car:Left:gate"], scene.Journal);
+        }
     }
 
     [Fact]
