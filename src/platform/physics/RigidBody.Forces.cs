@@ -92,7 +92,7 @@ public sealed partial class RigidBody
         var body = Body!;
         if (body.MotionType != MotionType.Dynamic) return;
         var inSubStep = World!.SubStepSeconds > 0 && body.AllowedMotion == MotionAxes.All;
-        if (inSubStep && _subStepStart is null)
+        if (inSubStep && !body.IsActive && _subStepStart is null)
         {
             _subStepStart = (body.Data.Velocity, body.Data.AngularVelocity);
             World.VelocityChangedInSubStep(this);
@@ -114,8 +114,10 @@ public sealed partial class RigidBody
 
     // Jitter refits a body's place in its broadphase on every velocity it is given, which a car's wheels
     // would pay sixteen times a sub-step. Inside a sub-step the velocities are written straight to the body
-    // (with every axis free, Jitter's setters store them unchanged), and once the sub-step's handlers are
-    // done they are given to Jitter's setters once, from where the sub-step started, as one change.
+    // (with every axis free, Jitter's setters store them unchanged). An awake body needs no more: Jitter
+    // itself moves bodies through the sub-steps without refitting them, and refits every moving one at the
+    // end of the step. A sleeping one is given them through Jitter's setters once the sub-step's handlers
+    // are done, from where the sub-step started, as one change, which wakes it.
     private (JVector Linear, JVector Angular)? _subStepStart;
 
     internal void SettleSubStepVelocity()

@@ -131,6 +131,39 @@ public class SimulationTests
         Assert.Equal(100 * scene.Physics.StepSeconds, body.Velocity.X, 1e-4f);
     }
 
+    [Theory]
+    // How fast the pushed body goes when its step begins, and what the push adds in the step's first sub-step.
+    [InlineData(0, 200)]
+    [InlineData(30, 0)]
+    [InlineData(30, -25)]
+    public void A_ray_in_a_later_sub_step_meets_a_body_where_the_earlier_ones_moved_it(float speed, float push)
+    {
+        var scene = new PhysicsScene();
+        var body = scene.Body("box", Vector3.Zero, Box());
+        body.UseGravity = false;
+        body.Drag = 0;
+        body.Velocity = new Vector3(speed, 0, 0);
+        scene.Step();
+        var subStep = 0;
+        var misses = new List<string>();
+        scene.Physics.SubStep += seconds =>
+        {
+            if (subStep++ == 0) body.AddForce(new Vector3(push, 0, 0), ForceMode.VelocityChange);
+            else
+            {
+                // Just inside the leading face, where the body is now: a wheel's ray over another car.
+                var face = body.Position.X + 0.5f * MathF.Sign(speed + push);
+                var x = face - 0.02f * MathF.Sign(speed + push);
+                if (!scene.Physics.Raycast(new Vector3(x, 5, 0), -Vector3.UnitY, 10, out var hit) || hit.Collider.AttachedRigidBody != body)
+                    misses.Add($"x = {x}");
+            }
+        };
+
+        scene.Steps(3);
+
+        Assert.Empty(misses);
+    }
+
     [Fact]
     public void A_sleeping_body_pushed_in_a_sub_step_wakes_and_moves()
     {
