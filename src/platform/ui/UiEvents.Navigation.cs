@@ -34,7 +34,7 @@ public sealed partial class UiEvents
     /// Gives <paramref name="first"/>, or the first button shown under <paramref name="dialog"/>, the focus
     /// as soon as the player can reach it: at the next frame, or once whatever covers it (a loading screen,
     /// another dialog) has gone. Of the requests the player can reach, the latest wins and the older ones
-    /// are dropped; one still waiting when its dialog closes, or when the pointer goes down, is dropped too.
+    /// are dropped; one still waiting when its dialog closes is dropped too.
     /// </summary>
     public void FocusWhenReachable(SceneObject dialog, Button? first = null) => _wanted.Add((dialog, first));
 

@@ -98,8 +98,9 @@ public sealed partial class UiEvents : IEngineSystem
 
     private void Press(SceneObject? hit, PointerEvent pointer)
     {
-        Focused = null; // the pointer has taken over from the keys
-        _wanted.Clear();
+        // The pointer takes over from the keys; a dialog still waiting behind another keeps its request, so
+        // the one under a question answered by a click opens with its first button ready all the same.
+        Focused = null;
         _pressPosition = _position;
         pointer.PressPosition = _position;
         _clickable = HandlerObject<IPointerClickHandler>(hit);

@@ -69,6 +69,23 @@ public class LevelStartByPlayerTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_player_who_clicks_no_to_the_consent_question_closes_the_objective_panel_with_enter(int mode)
+    {
+        var game = new PlayerRig(mode, consentAnswered: false);
+        game.Seconds(1);
+        game.Click("No");
+        game.Seconds(0.5);
+        Assert.NotNull(game.ShownButton("OK"));
+
+        game.Tap(Key.Enter);
+
+        Assert.Null(game.ShownButton("OK"));
+        DrivesOff(game);
+    }
+
+    [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Escape)]
     [InlineData(Key.Enter)]

@@ -143,19 +143,24 @@ public class NavigationTests
         Assert.Same(menu, ui.Events.Focused);
     }
 
-    [Fact]
-    public void A_dialog_opened_under_another_takes_the_focus_once_the_one_on_top_has_closed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dialog_opened_under_another_takes_the_focus_once_the_one_on_top_is_answered_by_key_or_click(bool click)
     {
         var ui = new UiWorld();
         var below = ui.Box("below", 300, 200, 600, 300, components: new DialogFocus());
         var ok = ui.Button("ok", 100, 20, parent: below);
         var above = ui.Box("above", 0, 0, 1280, 720, components: new DialogFocus());
         var no = ui.Button("no", 500, 100, parent: above);
+        no.Clicked.AddListener(() => above.SetActive(false));
         ui.World.Frame();
         Assert.Same(no, ui.Events.Focused);
 
-        above.SetActive(false);
-        ui.World.Frame();
+        if (click) ui.Tap(550, 125);
+        else ui.Key(Key.Enter);
+
+        Assert.False(above.ActiveSelf);
         Assert.Same(ok, ui.Events.Focused);
     }
 }
