@@ -9,8 +9,6 @@ namespace Stuntfield.Game.Tests.Play;
 [Collection(DisplayCollection.Name)]
 public class BotWindowTests
 {
-    internal const string ObjectiveWithoutFocus = "Known failure: the bonus and racing objective panel opens without the focus, so Enter does not close it; a player must click OK or press an arrow first";
-
     /// <summary>Bottom of the course-progress track at 1280x720 (window y), where the car's marker stands at the start.</summary>
     private const int TrackBottom = 360 + 287;
 
@@ -41,8 +39,8 @@ public class BotWindowTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    [InlineData(3, Skip = ObjectiveWithoutFocus)]
-    [InlineData(4, Skip = ObjectiveWithoutFocus)]
+    [InlineData(3)]
+    [InlineData(4)]
     public void Level_one_started_with_keys_only_drives_within_moments_of_the_countdowns_end(int mode)
     {
         using var folder = new TempFolder();
