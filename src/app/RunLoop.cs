@@ -16,8 +16,8 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
         {
             var (start, bytes) = (wall.Seconds, GC.GetAllocatedBytesForCurrentThread());
             engine.Frame();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes; // before the list of frame times grows
             frameMs.Add((wall.Seconds - start) * 1000);
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (first is null)
             {
                 first = (wall.Seconds, engine.Time.Time, GC.CollectionCount(0));

@@ -18,6 +18,9 @@ public sealed class LevelArchitechture : Behaviour
     /// <summary>Metres from the next checkpoint beyond which driving away from it counts as a wrong turn.</summary>
     public const float WrongWayDistance = 100;
 
+    /// <summary>Real seconds after its physics step at which a wrong-way check runs.</summary>
+    public const double WrongWayCheckDelay = 5;
+
     public Transform spawnPoint = null!;
     public Transform[] spawnPointForFreeMode = [];
     public Transform? spawnPointPins;
@@ -49,6 +52,9 @@ public sealed class LevelArchitechture : Behaviour
     public Vector3 _opponentStartingPosition;
     public Quaternion _opponentStartingRotation;
     public SceneObject? pin;
+
+    private readonly List<double> _wrongWayChecksDue = [];
+    private int _wrongWayChecksRun;
 
     private static GamePlayScript_Handler Controller =>
         GamePlayScript_Handler.gph ?? throw new InvalidOperationException("A level runs only under the level controller.");
@@ -180,6 +186,12 @@ public sealed class LevelArchitechture : Behaviour
         return Wait.GameSeconds(seconds);
     }
 
+    protected override void Deactivated() // its sequences stop with it
+    {
+        _wrongWayChecksDue.Clear();
+        _wrongWayChecksRun = 0;
+    }
+
     protected override void Destroyed()
     {
         if (instance == this) instance = null;
@@ -189,15 +201,39 @@ public sealed class LevelArchitechture : Behaviour
     {
         if (!isRacingLevel) return;
         var controller = Controller;
-        if (!controller.levelComplete) StartSequence(WrongWayCheck());
+        if (!controller.levelComplete) LeaveWrongWayCheck();
         else controller.Wrongturn?.SetActive(false);
     }
 
-    private IEnumerator<Wait> WrongWayCheck()
+    /// <summary>
+    /// Every physics step leaves one check to run after 5 s of real time. Rather than a sequence each, the
+    /// checks wait as their times, oldest first, and one sequence, running while any wait, runs those come due
+    /// in each frame's turn of the sequences.
+    /// </summary>
+    private void LeaveWrongWayCheck()
     {
-        yield return Wait.RealSeconds(5);
-        var controller = Controller;
-        controller.Wrongturn?.SetActive(!controller.levelComplete && IsDrivingAway());
+        _wrongWayChecksDue.Add(Time.RealTime + WrongWayCheckDelay);
+        if (_wrongWayChecksDue.Count - _wrongWayChecksRun == 1) StartSequence(RunWrongWayChecks());
+    }
+
+    private IEnumerator<Wait> RunWrongWayChecks()
+    {
+        while (_wrongWayChecksRun < _wrongWayChecksDue.Count)
+        {
+            yield return Wait.NextFrame;
+            for (; _wrongWayChecksRun < _wrongWayChecksDue.Count && Time.RealTime >= _wrongWayChecksDue[_wrongWayChecksRun]; _wrongWayChecksRun++)
+            {
+                var controller = Controller;
+                controller.Wrongturn?.SetActive(!controller.levelComplete && IsDrivingAway());
+            }
+            if (_wrongWayChecksRun * 2 >= _wrongWayChecksDue.Count) ForgetWrongWayChecksRun(); // seldom, and in place
+        }
+    }
+
+    private void ForgetWrongWayChecksRun()
+    {
+        _wrongWayChecksDue.RemoveRange(0, _wrongWayChecksRun);
+        _wrongWayChecksRun = 0;
     }
 
     /// <summary>Far from the next checkpoint with the nose pointing away from it. Past the last checkpoint there is none to miss.</summary>

@@ -39,6 +39,7 @@ public sealed partial class LevelBot : Behaviour
     ];
 
     private readonly List<string> _pressed = [];
+    private readonly VisibleUi _screen = new();
     private BotHands _hands = null!;
     private string? _waitingFor;
     private double _waitingSince, _advertSince = -1, _idleSince, _nextPress, _seenSince;
@@ -59,7 +60,7 @@ public sealed partial class LevelBot : Behaviour
 
     protected override void Frame()
     {
-        if (GaveUp is null) Play(VisibleUi.Of(Engine), Time.RealTime);
+        if (GaveUp is null) Play(_screen.Refresh(Engine), Time.RealTime);
         else _hands.LetGoOfThePad();
         _hands.Advance();
     }
@@ -94,11 +95,12 @@ public sealed partial class LevelBot : Behaviour
     private static (Answer Answer, SeenButton Button)? AnswerOnScreen(VisibleUi screen)
     {
         var advert = screen.Reads(AdvertBadge);
-        foreach (var answer in Answers)
+        for (var a = 0; a < Answers.Count; a++) // by index: a foreach over the read-only lists would box their enumerators every frame
         {
+            var answer = Answers[a];
             if (advert && answer.Caption != "Close") continue;
-            foreach (var button in screen.Buttons)
-                if (button.Caption == answer.Caption) return (answer, button);
+            for (var b = 0; b < screen.Buttons.Count; b++)
+                if (screen.Buttons[b].Caption == answer.Caption) return (answer, screen.Buttons[b]);
         }
         return null;
     }

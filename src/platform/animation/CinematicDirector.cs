@@ -15,6 +15,7 @@ public sealed class CinematicDirector : Behaviour
     [NotCopied] private VirtualCamera? _live;
     [NotCopied] private CameraPose _blendFrom;
     [NotCopied] private Playhead _blendStart;
+    private readonly List<VirtualCamera> _cameras = []; // refilled every frame
 
     /// <summary>Seconds of a blend between two live cameras; 0 cuts.</summary>
     public float BlendTime { get; set; } = 1f;
@@ -36,7 +37,8 @@ public sealed class CinematicDirector : Behaviour
     {
         var delta = UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         VirtualCamera? best = null;
-        foreach (var candidate in Engine.FindAll<VirtualCamera>())
+        Engine.FindAll(_cameras);
+        foreach (var candidate in _cameras)
         {
             if (!candidate.IsActiveAndEnabled) continue;
             candidate.Move(delta);

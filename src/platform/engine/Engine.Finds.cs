@@ -16,8 +16,24 @@ public sealed partial class Engine
     public List<T> FindAll<T>() where T : class
     {
         var found = new List<T>();
-        ForEachActive(o => o.GetComponents(found));
+        FindAll(found);
         return found;
+    }
+
+    /// <summary>Into <paramref name="found"/>, cleared first: a caller that looks every frame keeps one list and allocates nothing.</summary>
+    public void FindAll<T>(List<T> found) where T : class
+    {
+        found.Clear();
+        foreach (var root in Scenes.Active.Roots) CollectBelow(root, found);
+        foreach (var root in Scenes.KeptAcrossLoads.Roots) CollectBelow(root, found);
+    }
+
+    private static void CollectBelow<T>(SceneObject node, List<T> found) where T : class
+    {
+        if (!node.IsActiveInHierarchy) return;
+        node.GetComponents(found);
+        foreach (var child in node.Transform.Children)
+            CollectBelow(child.Object, found);
     }
 
     private SceneObject? FindObject(Func<SceneObject, bool> match)
@@ -38,8 +54,6 @@ public sealed partial class Engine
                 return found;
         return null;
     }
-
-    private void ForEachActive(Action<SceneObject> visit) => FindObject(o => { visit(o); return false; });
 
     private IEnumerable<Scene> LiveScenes()
     {

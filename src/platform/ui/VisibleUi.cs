@@ -16,20 +16,22 @@ public sealed class VisibleUi
     /// <summary>Alpha from which a graphic is seen, and hides what lies beneath it.</summary>
     public const byte Opaque = 128;
 
-    // Scratch for the look, which a bot takes every frame: kept per thread rather than made anew each time.
+    // The tree is scratch for every look on this thread; a look's own lists are kept and refilled by Refresh.
     [ThreadStatic] private static UiTree? t_tree;
-    [ThreadStatic] private static List<(UiNode Node, Rect Bounds, int Order)>? t_drawn;
 
-    private readonly List<(UiNode Node, Rect Bounds, int Order)> _drawn;
+    private readonly List<(UiNode Node, Rect Bounds, int Order)> _drawn = [];
     private readonly List<SeenButton> _buttons = [];
     private readonly List<string> _texts = [];
+    private readonly List<Text> _textsOnElement = [];
 
-    private VisibleUi(Engine engine)
+    /// <summary>The UI as it is now, in this object's lists: a bot that looks every frame refreshes one look and allocates nothing for it.</summary>
+    public VisibleUi Refresh(Engine engine)
     {
         var tree = t_tree ??= new UiTree();
         tree.Collect(engine);
-        _drawn = t_drawn ??= [];
         _drawn.Clear();
+        _buttons.Clear();
+        _texts.Clear();
         var events = UiEvents.Of(engine);
         var fit = CanvasFit.For(events.WindowSize);
         var window = new Rect(Vector2.Zero, events.WindowSize);
@@ -41,12 +43,13 @@ public sealed class VisibleUi
             var node = tree.Nodes[i];
             var middle = Vector2.Transform(node.Layout.Local.Center, node.Layout.ToCanvas);
             if (!window.Contains(fit.ToWindow(middle)) || node.Clip is { } clip && !clip.Contains(middle)) continue;
-            if (node.Object.GetComponent<Button>() is { IsActiveAndEnabled: true } button && Caption(node.Object) is { } caption
-                && (Shows(node) || caption.Shown))
+            if (node.Object.GetComponent<Button>() is { IsActiveAndEnabled: true } button && CaptionOf(node.Object) is { } caption
+                && (Shows(node) || IsDrawn(caption.Object)))
                 _buttons.Add(new SeenButton(caption.Value, fit.ToWindow(middle), events.Focused == button, button.IsInteractable, CoverOver(node.Object, i, middle)));
             else if (node.Graphic is Text text && Shows(node) && CoverOver(node.Object, i, middle) is null)
                 _texts.Add(text.Value);
         }
+        return this;
     }
 
     /// <summary>The buttons drawn, covered or not, in drawing order.</summary>
@@ -55,7 +58,7 @@ public sealed class VisibleUi
     /// <summary>The texts that can be read: drawn and not covered where their middle is, in drawing order.</summary>
     public IReadOnlyList<string> Texts => _texts;
 
-    public static VisibleUi Of(Engine engine) => new(engine);
+    public static VisibleUi Of(Engine engine) => new VisibleUi().Refresh(engine);
 
     /// <summary>The uncovered button with this caption, or null.</summary>
     public SeenButton? Button(string caption)
@@ -66,7 +69,12 @@ public sealed class VisibleUi
     }
 
     /// <summary>Some readable text contains <paramref name="words"/>.</summary>
-    public bool Reads(string words) => _texts.Exists(text => text.Contains(words, StringComparison.Ordinal));
+    public bool Reads(string words)
+    {
+        foreach (var text in _texts)
+            if (text.Contains(words, StringComparison.Ordinal)) return true;
+        return false;
+    }
 
     private static bool Shows(UiNode node) => node.Graphic switch
     {
@@ -81,13 +89,23 @@ public sealed class VisibleUi
         return node.Clip is { } clip ? bounds.Intersect(clip) : bounds;
     }
 
-    /// <summary>A button's caption: the first text shown on it or under it, with whether it shows.</summary>
-    private (string Value, bool Shown)? Caption(SceneObject button)
+    /// <summary>A button's caption: the first active text with something to say on it or under it, depth first.</summary>
+    private Text? CaptionOf(SceneObject element)
     {
-        foreach (var text in button.GetComponentsInChildren<Text>())
-            if (!string.IsNullOrWhiteSpace(text.Value) && text.IsActiveAndEnabled)
-                return (text.Value, _drawn.Exists(drawn => drawn.Node.Object == text.Object));
+        _textsOnElement.Clear();
+        element.GetComponents(_textsOnElement);
+        foreach (var text in _textsOnElement)
+            if (!string.IsNullOrWhiteSpace(text.Value) && text.IsActiveAndEnabled) return text;
+        foreach (var child in element.Transform.Children)
+            if (CaptionOf(child.Object) is { } found) return found;
         return null;
+    }
+
+    private bool IsDrawn(SceneObject element)
+    {
+        foreach (var (node, _, _) in _drawn)
+            if (node.Object == element) return true;
+        return false;
     }
 
     /// <summary>The name of the topmost element drawn after <paramref name="element"/> (at <paramref name="order"/>), not a part of it, that shows over <paramref name="point"/>.</summary>

@@ -66,6 +66,7 @@ public class GameplaySceneTests
     [Theory]
     [InlineData(0, 2)]
     [InlineData(1, 1)]
+    [InlineData(4, 1)] // racing: opponents, gates and the wrong-way checks
     public void A_level_being_driven_allocates_only_in_the_odd_frame(int mode, int level)
     {
         var game = Gameplay();
@@ -74,10 +75,15 @@ public class GameplaySceneTests
         game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
         game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
         game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+        var keys = ((ScriptedInput)game.Engine.Input.Source).State;
         for (var frame = 0; frame < 900 && GamePlayScript_Handler.gph is not { IsGameStarted: true }; frame++)
+        {
+            keys.SetKey(Key.Enter, frame % 20 == 19); // an objective panel's OK, where the level opens with one
             game.Frames(1);
+        }
         Assert.True(GamePlayScript_Handler.gph!.IsGameStarted);
-        ((ScriptedInput)game.Engine.Input.Source).State.SetKey(Key.Up, true); // the player drives off
+        keys.SetKey(Key.Enter, false);
+        keys.SetKey(Key.Up, true); // the player drives off
         game.Frames(120);
 
         var allocating = new List<(int Frame, long Bytes)>();

@@ -121,4 +121,25 @@ public class VisibleUiTests
         Assert.Equal(new Vector2(150, 1080 - 112.5f), seen.WindowPoint);
         Assert.True(seen.Focused && seen.Interactable);
     }
+
+    [Fact]
+    public void A_look_refreshed_every_frame_sees_the_changes_and_allocates_nothing_once_it_has_looked()
+    {
+        var ui = new UiWorld();
+        Captioned(ui, "OK", 50, 50);
+        var notice = Label(ui, "notice", "POSITION SAVED", 300, 300, 200, 50);
+        ui.World.Frame();
+        var screen = VisibleUi.Of(ui.World.Engine);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        screen.Refresh(ui.World.Engine);
+        var found = screen.Button("OK") is not null && screen.Reads("SAVED");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(found);
+
+        notice.SetActive(false);
+        ui.World.Frame();
+        Assert.False(screen.Refresh(ui.World.Engine).Reads("SAVED"));
+        Assert.Single(screen.Buttons); // refilled, not added to
+    }
 }

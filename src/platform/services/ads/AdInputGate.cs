@@ -16,8 +16,9 @@ public sealed class AdInputGate(IInputSource devices, AdNetwork network) : IInpu
     private static readonly Key[] CloseKeys = [Key.Escape, Key.Enter, Key.Space];
     private static readonly GamepadButton[] CloseButtons = [GamepadButton.A, GamepadButton.B, GamepadButton.Start];
 
-    private readonly HashSet<Key> _heldKeys = [];
-    private readonly HashSet<GamepadButton> _heldButtons = [];
+    // Which of the close keys and buttons are held back, by their place in CloseKeys and CloseButtons.
+    private readonly bool[] _heldKeys = new bool[CloseKeys.Length];
+    private readonly bool[] _heldButtons = new bool[CloseButtons.Length];
     private bool _closeHeld;
 
     /// <summary>A close key or button went down this frame while an advert showed.</summary>
@@ -43,10 +44,10 @@ public sealed class AdInputGate(IInputSource devices, AdNetwork network) : IInpu
             HoldBack(state);
             return;
         }
-        foreach (var key in CloseKeys)
-            if (state.Keys[(int)key]) _heldKeys.Add(key);
-        foreach (var button in CloseButtons)
-            if (state.Buttons[(int)button]) _heldButtons.Add(button);
+        for (var i = 0; i < CloseKeys.Length; i++)
+            _heldKeys[i] |= state.Keys[(int)CloseKeys[i]];
+        for (var i = 0; i < CloseButtons.Length; i++)
+            _heldButtons[i] |= state.Buttons[(int)CloseButtons[i]];
         foreach (var key in Keys) state.SetKey(key, false);
         foreach (var button in Buttons) state.SetButton(button, false);
         foreach (var axis in Axes) state.SetAxis(axis, 0);
@@ -55,9 +56,15 @@ public sealed class AdInputGate(IInputSource devices, AdNetwork network) : IInpu
     /// <summary>Close keys pressed during the advert stay released for the game until they come up.</summary>
     private void HoldBack(InputState state)
     {
-        _heldKeys.RemoveWhere(key => !state.Keys[(int)key]);
-        _heldButtons.RemoveWhere(button => !state.Buttons[(int)button]);
-        foreach (var key in _heldKeys) state.SetKey(key, false);
-        foreach (var button in _heldButtons) state.SetButton(button, false);
+        for (var i = 0; i < CloseKeys.Length; i++) // loops: a lambda here would be made every frame
+        {
+            _heldKeys[i] &= state.Keys[(int)CloseKeys[i]];
+            if (_heldKeys[i]) state.SetKey(CloseKeys[i], false);
+        }
+        for (var i = 0; i < CloseButtons.Length; i++)
+        {
+            _heldButtons[i] &= state.Buttons[(int)CloseButtons[i]];
+            if (_heldButtons[i]) state.SetButton(CloseButtons[i], false);
+        }
     }
 }
