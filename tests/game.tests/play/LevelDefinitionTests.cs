@@ -81,6 +81,40 @@ public class LevelDefinitionTests
     }
 
     [Fact]
+    public void Wrong_way_checks_run_five_real_seconds_after_their_physics_step_so_frozen_time_stops_them_five_seconds_late()
+    {
+        var rig = new LevelRig(mode: 4, configure: level =>
+        {
+            var gate = new SceneObject("gate");
+            gate.Transform.Position = new Vector3(0, 0, -150);
+            level.Checkpoints = [gate];
+        });
+        rig.Controller.DisablecheckpointObjective();
+        var car = new SceneObject("player");
+        car.AddComponent(new Platform.Vehicles.CarController { IsPlayer = true });
+        rig.Scene.Add(car);
+        var away = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        car.Transform.Rotation = away;
+        rig.Seconds(6);
+        Assert.True(rig.Controller.Wrongturn!.ActiveSelf);
+
+        rig.Game.Engine.Time.TimeScale = 0; // no physics steps, so no new checks; those left still run
+        car.Transform.Rotation = Quaternion.Identity;
+        rig.Seconds(1);
+        Assert.False(rig.Controller.Wrongturn.ActiveSelf);
+        rig.Seconds(4.5);
+        car.Transform.Rotation = away;
+        rig.Seconds(1);
+        Assert.False(rig.Controller.Wrongturn.ActiveSelf); // every check left has run
+
+        rig.Game.Engine.Time.TimeScale = 1;
+        rig.Seconds(4.5);
+        Assert.False(rig.Controller.Wrongturn.ActiveSelf);
+        rig.Seconds(1);
+        Assert.True(rig.Controller.Wrongturn.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_loop_and_random_the_fly_through_shows_each_shot_once_in_order_and_stays_on_the_last()
     {
         var game = new GameFixture();
