@@ -17,8 +17,6 @@ public sealed class VehicleMenu : Behaviour
 
     public Text? TimerText;
 
-    private int _shownClock = -1;
-
     public bool isGameRunning;
 
     /// <summary>Seconds of game time since the level started.</summary>
@@ -68,10 +66,6 @@ public sealed class VehicleMenu : Behaviour
         }
         minutes = (int)(currentTime / 60);
         seconds = (int)(currentTime % 60);
-        if (TimerText is not null && minutes * 60 + seconds != _shownClock) // a new text only when the shown second changes
-        {
-            _shownClock = minutes * 60 + seconds;
-            TimerText.Value = $"{minutes:00} : {seconds:00}";
-        }
+        TimerText?.SetFormatted($"{minutes:00} : {seconds:00}");
     }
 }

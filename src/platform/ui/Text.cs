@@ -9,7 +9,39 @@ namespace Stuntfield.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    public string Value { get; set; } = "";
+    private string _value = "";
+    private char[] _formatted = [];
+    private int _formattedLength;
+    private bool _valueBehind; // the formatted characters are newer than _value, which is made when asked for
+
+    public string Value
+    {
+        get
+        {
+            if (_valueBehind) (_value, _valueBehind) = (new string(_formatted, 0, _formattedLength), false);
+            return _value;
+        }
+        set => (_value, _valueBehind) = (value ?? "", false);
+    }
+
+    /// <summary>What the text says, read without making a string of what <see cref="SetFormatted"/> wrote.</summary>
+    public ReadOnlySpan<char> Chars => _valueBehind ? _formatted.AsSpan(0, _formattedLength) : _value;
+
+    /// <summary>
+    /// Says an interpolated text, such as <c>$"{minutes:00} : {seconds:00}"</c>, formatted into characters the
+    /// text keeps: a text that changes every frame allocates nothing until someone asks for its <see cref="Value"/>.
+    /// </summary>
+    public void SetFormatted(ref TextFormat format)
+    {
+        var written = format.Written;
+        if (written.SequenceEqual(Chars)) return; // unchanged: the same string stays, so nothing is drawn anew
+        if (_formatted.Length < written.Length) _formatted = new char[Math.Max(16, written.Length * 2)];
+        written.CopyTo(_formatted);
+        (_formattedLength, _valueBehind) = (written.Length, true);
+    }
+
+    /// <summary>Says a whole number, as <see cref="SetFormatted"/> does.</summary>
+    public void SetNumber(int number) => SetFormatted($"{number}");
 
     /// <summary>Line height in canvas units.</summary>
     public float FontSize { get; set; } = 32f;

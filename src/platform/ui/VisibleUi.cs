@@ -21,7 +21,7 @@ public sealed class VisibleUi
 
     private readonly List<(UiNode Node, Rect Bounds, int Order)> _drawn = [];
     private readonly List<SeenButton> _buttons = [];
-    private readonly List<string> _texts = [];
+    private readonly List<Text> _texts = [];
     private readonly List<Text> _textsOnElement = [];
 
     /// <summary>The UI as it is now, in this object's lists: a bot that looks every frame refreshes one look and allocates nothing for it.</summary>
@@ -47,7 +47,7 @@ public sealed class VisibleUi
                 && (Shows(node) || IsDrawn(caption.Object)))
                 _buttons.Add(new SeenButton(caption.Value, fit.ToWindow(middle), events.Focused == button, button.IsInteractable, CoverOver(node.Object, i, middle)));
             else if (node.Graphic is Text text && Shows(node) && CoverOver(node.Object, i, middle) is null)
-                _texts.Add(text.Value);
+                _texts.Add(text);
         }
         return this;
     }
@@ -56,7 +56,7 @@ public sealed class VisibleUi
     public IReadOnlyList<SeenButton> Buttons => _buttons;
 
     /// <summary>The texts that can be read: drawn and not covered where their middle is, in drawing order.</summary>
-    public IReadOnlyList<string> Texts => _texts;
+    public IReadOnlyList<string> Texts => [.. _texts.Select(static text => text.Value)];
 
     public static VisibleUi Of(Engine engine) => new VisibleUi().Refresh(engine);
 
@@ -68,17 +68,17 @@ public sealed class VisibleUi
         return null;
     }
 
-    /// <summary>Some readable text contains <paramref name="words"/>.</summary>
+    /// <summary>Some readable text contains <paramref name="words"/> (read as it is now: a look is for the frame it is taken in).</summary>
     public bool Reads(string words)
     {
         foreach (var text in _texts)
-            if (text.Contains(words, StringComparison.Ordinal)) return true;
+            if (text.Chars.Contains(words, StringComparison.Ordinal)) return true;
         return false;
     }
 
     private static bool Shows(UiNode node) => node.Graphic switch
     {
-        Text text => !string.IsNullOrWhiteSpace(text.Value) && node.Faded(text.DrawnColor).A >= Opaque,
+        Text text => !text.Chars.IsWhiteSpace() && node.Faded(text.DrawnColor).A >= Opaque,
         Image image => image.FillAmount > 0 && node.Faded(image.DrawnColor).A >= Opaque,
         _ => false,
     };
@@ -95,7 +95,7 @@ public sealed class VisibleUi
         _textsOnElement.Clear();
         element.GetComponents(_textsOnElement);
         foreach (var text in _textsOnElement)
-            if (!string.IsNullOrWhiteSpace(text.Value) && text.IsActiveAndEnabled) return text;
+            if (!text.Chars.IsWhiteSpace() && text.IsActiveAndEnabled) return text;
         foreach (var child in element.Transform.Children)
             if (CaptionOf(child.Object) is { } found) return found;
         return null;
