@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Content.Course;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
+using Stuntfield.Game.Vehicle;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
 using Stuntfield.Platform.Audio;
@@ -70,20 +71,24 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         return effect;
     }
 
-    /// <summary>`mainCamera`: the rig, a pivot under it, the boost effect at child 0 of the pivot and the drawing effects camera at child 1.</summary>
+    /// <summary>`mainCamera`: the rig with the boost stream, a pivot under it, the stream at child 0 of the pivot, the drawing effects camera at child 1, then the speed lines and the finish effects.</summary>
     private static void CameraRig(Scene scene, GamePlayScript_Handler controller)
     {
         var rig = scene.CreateObject("mainCamera");
         controller.mainCamera = rig.AddComponent(new CameraRig { Mode = CameraMode.Cinematic, MaxFieldOfView = 80 });
         var pivot = scene.CreateObject("Pivot", rig.Transform);
         var boost = scene.CreateObject("boostEffectParent", pivot.Transform);
-        scene.CreateObject("Boost", boost.Transform).AddComponent(new ParticleEffect { Settings = ParticlePresets.Boost, PlayOnActivate = false });
-        controller.boostEffectParent = boost;
+        scene.CreateObject("Boost", boost.Transform).AddComponent(new ParticleEffect { Settings = ParticlePresets.Boost, EmissionRateMultiplier = 0 });
+        rig.AddComponent(new nosEffectController { boostEffectParent = boost });
         var effects = scene.CreateObject("Effects Camera", pivot.Transform);
         controller.Car_Camera = effects.AddComponent(new Camera { FieldOfView = 70, Background = Color.SkyBlue });
         effects.AddComponent<ScreenFilters>();
         effects.AddComponent(new CinematicDirector { UseUnscaledTime = true }).Enabled = false;
         effects.AddComponent<AudioListener>();
+
+        var speedLines = scene.CreateObject("speedLines", pivot.Transform);
+        speedLines.AddComponent(new SpeedLines { lines = speedLines.AddComponent(new ParticleEffect { Settings = SpeedLines.Look, EmissionRateMultiplier = 0 }) });
+        controller.boostEffectParent = speedLines;
 
         // The finish effects stand ahead of the camera, so they show wherever the level's finish lies.
         controller.finishParticles = Ahead(scene, pivot, "finishParticles", ParticlePresets.Confetti, new Vector3(0, -1, -8));

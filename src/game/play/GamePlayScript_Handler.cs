@@ -34,7 +34,6 @@ public sealed partial class GamePlayScript_Handler : Behaviour
     public string modeAppend = "";
     public LevelArchitechture? currentArchitecture;
     public float maxJumpDistance, maxAirTime;
-    public ParticleEffect? boostEmissionModule;
     public bool spawnonce, isCutSceneSkipped, IsGameStarted;
     public bool level_complete_test, level_fail_test, levelComplete, level_complete_or_fail_event, isPaused;
     public float speed = 10;
@@ -44,6 +43,8 @@ public sealed partial class GamePlayScript_Handler : Behaviour
     public DeviceInfo? device;
     public Camera? Car_Camera;
     public CameraRig mainCamera = null!;
+
+    /// <summary>The speed lines around the view, hidden while a slow-motion show or the finish plays.</summary>
     public SceneObject? boostEffectParent;
     public SceneObject? star1, star2, star3, nextButton;
     public Text? CurrentLevelNumber;
@@ -91,8 +92,6 @@ public sealed partial class GamePlayScript_Handler : Behaviour
         foreach (var part in new[] { star1, star2, star3, nextButton })
             part?.SetActive(!bonus);
         GameConstant.vehicleNo = GameServices.Settings.GetInt(GameConstant.selectedCar, 0);
-        if (boostEffectParent is { Transform.ChildCount: > 0 })
-            boostEmissionModule = boostEffectParent.Transform.GetChild(0).Object.GetComponent<ParticleEffect>();
         if (isTestingMode)
         {
             GameServices.Settings.SetInt(GameConstant.Selected_level, selectedLevel_Prefs);

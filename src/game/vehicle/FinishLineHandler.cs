@@ -7,7 +7,6 @@ using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Tweens;
 using Stuntfield.Platform.UI;
-using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Vehicle;
 
@@ -76,7 +75,7 @@ public sealed partial class FinishLineHandler : Behaviour
             case "JumpSlowDown": JumpSlowDown(trigger); break;
             case "NosPickUp": PickUpNos(trigger); break;
             case "respawn": Respawn(); break;
-            case "Stunt": break; // the stunt slow motion starts here once it exists
+            case "Stunt": StartSequence(StuntEffect()); break;
             case "Gravity": EnterGravity(trigger); break;
             case "FinishTrigger": PassFinishTrigger(); break;
             case "door": EnableOn(trigger.Transform.Parent?.Object.GetComponent<Animation>()); break;
@@ -93,18 +92,6 @@ public sealed partial class FinishLineHandler : Behaviour
             case "upwardProb": UpwardMotion(trigger); break;
             case "NOS": EnterNosZone(trigger); break;
         }
-    }
-
-    private void JumpSlowDown(SceneObject trigger)
-    {
-        trigger.SetActive(false);
-        if (Particle1 is null) return;
-        Particle1.SetActive(true);
-        if (Particle2 is null) return;
-        Particle2.SetActive(true);
-        if (Particle1.GetComponentInChildren<ParticleEffect>() is not { } first) return;
-        first.Play();
-        Particle2.GetComponentInChildren<ParticleEffect>()?.Play();
     }
 
     private void PickUpNos(SceneObject trigger)
@@ -218,17 +205,6 @@ public sealed partial class FinishLineHandler : Behaviour
         wreck.Destroy(2);
     }
 
-    private void HighSpeed()
-    {
-        GameServices.Log.Line("Helllo There Brother");
-        if (CarController.Instance is not { } car) return;
-        car.MaxEngineTorque *= 10000;
-        if (Engine.FindFirst<CameraRig>() is not { } rig) return;
-        rig.Mode = CameraMode.Wheel;
-        car.Body.Constraints = RigidBodyConstraints.FreezeRotationY;
-        car.Body.UseGravity = false;
-    }
-
     private static void StartTransformation()
     {
         if (Controller?.EffectFilters is not { } filters) return;
@@ -242,17 +218,6 @@ public sealed partial class FinishLineHandler : Behaviour
         if (trigger.GetComponentInParent<Animator>() is not { } animator) return;
         animator.Enabled = true;
         animator.SetBool("upwardMotion", true);
-    }
-
-    private void EnterNosZone(SceneObject trigger)
-    {
-        trigger.SetActive(false);
-        if (Engine.FindFirst<CameraRig>() is not { } rig) return;
-        rig.TargetFieldOfView = 90;
-        if (Controller?.boostEmissionModule is not { } boost) return;
-        boost.EmissionRateMultiplier = 80;
-        if (Controller.EffectFilters is not { } filters) return;
-        filters.Blur.Enabled = true;
     }
 
     private static void EnableOn(Component? component)

@@ -6,6 +6,7 @@ using Stuntfield.Game.Vehicle;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
 using Stuntfield.Platform.Audio;
+using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.UI;
 using Stuntfield.Platform.Vehicles;
 
@@ -37,6 +38,9 @@ internal sealed class VehicleRig
         c.finishParticles = Ui("finishParticles", false);
         c.endingFireworks = Ui("endingFireworks", false);
         c.boostEffectParent = Ui("boostEffectParent", true);
+        var stream = Ui("nosEffect", true);
+        Scene.CreateObject("Boost", stream.Transform).AddComponent(new ParticleEffect { EmissionRateMultiplier = 0 });
+        Boost = c.mainCamera.Object.AddComponent(new nosEffectController { boostEffectParent = stream });
         c.mainCamera_Air = Ui("mainCamera_Air", false);
         c.cutScenes = Ui("cutScenes", false);
         c.cutScenes.AddComponent(new TimelinePlayer()).Enabled = false;
@@ -64,6 +68,8 @@ internal sealed class VehicleRig
     public RecordingAudioBackend Speakers { get; }
 
     public SceneObject Car { get; }
+
+    public nosEffectController Boost { get; }
 
     public FinishLineHandler Handler { get; }
 
