@@ -1,8 +1,10 @@
 using System.Numerics;
 using Stuntfield.Game.Play;
+using Stuntfield.Game.Presentation;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.Tweens;
 using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Content;
@@ -48,6 +50,7 @@ internal static class GameplayCompletion
         var doubler = GameplayHud.Box(scene, controller.earning.Transform, "watchVideoButton", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(96, 38), new Color(230, 150, 40));
         doubler.AddComponent(new Button()).Clicked.AddListener(controller.WatchVideo_2x_Clicked);
         GameplayHud.Label(scene, doubler.Transform, "Caption", "2X", 22, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 38));
+        doubler.AddComponent<Vibrator>();
         controller.watchVideoButton = doubler;
 
         controller.replayButton = Button(scene, top, "replayButton", "REPLAY", -220, controller.restart_game_play);
@@ -55,6 +58,7 @@ internal static class GameplayCompletion
         controller.nextButton = Button(scene, top, "nextButton", "NEXT", 220, controller.next_button_pressed);
         controller.freeCarTag = GameplayHud.Hidden(GameplayHud.Label(scene, top, "freeCarTag", "A FREE CAR AWAITS!", 24,
             new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(400, 30), GameplayTimerBar.Gold).Object);
+        dialog.AddComponent(GameplayHud.EntryOf(0.85f));
         dialog.AddComponent(new DialogFocus { First = controller.nextButton.GetComponent<Button>() });
         controller.LevelCompleteCanvas = GameplayHud.Hidden(dialog);
 
@@ -77,6 +81,7 @@ internal static class GameplayCompletion
     {
         var row = GameplayHud.Box(scene, parent, name, new Vector2(0.5f, 1), new Vector2(RowStartX, y), new Vector2(560, 48), Row);
         row.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        row.AddComponent(new TweenManager { isX = true, startX = RowStartX, endX = 0, isY = false, duration = GamePlayScript_Handler.RowSlideSeconds, ease = Ease.OutQuad });
         GameplayHud.Label(scene, row.Transform, "Caption", caption, 26, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(220, 40));
         var value = GameplayHud.Label(scene, row.Transform, "Value", "", 28, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(200, 40));
         row.SetActive(false);

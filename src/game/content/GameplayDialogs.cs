@@ -1,6 +1,7 @@
 using System.Numerics;
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Play;
+using Stuntfield.Game.Presentation;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.UI;
@@ -36,6 +37,7 @@ internal static class GameplayDialogs
             ("RATE", c.rateUSButton), ("NOT NOW", c.not_now_rate)));
         c.positionSavedText = GameplayHud.Hidden(GameplayHud.Label(scene, ui, "positionSavedText", "POSITION SAVED", 34,
             new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(500, 50), GameplayTimerBar.Gold).Object);
+        c.positionSavedText.AddComponent(new TweenManager { isPosition = false, isScale = true, startScale = 1.4f, duration = 0.25f });
     }
 
     /// <summary>The offer of a revive: a ring that fills over the ten seconds around the seconds left, watch and, later, no thanks.</summary>
@@ -52,6 +54,7 @@ internal static class GameplayDialogs
         c.ReviveFiller = filler.AddComponent(new Image { Sprite = Sprites.Ring(128, 12), Color = Watch, Fill = ImageFill.Radial, FillOrigin = FillOrigin.Top, RaycastTarget = false });
         c.ReviveCounter = GameplayHud.Label(scene, ring.Transform, "ReviveCounter", "10", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 60));
         c.noThanks = offer.Transform.Find("NO THANKS")!.Object;
+        offer.Transform.Find("WATCH VIDEO")!.Object.AddComponent<Vibrator>();
         return offer;
     }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Stuntfield.Game.Content.Course;
 using Stuntfield.Game.Play;
+using Stuntfield.Game.Presentation;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.Tweens;
 using Stuntfield.Platform.UI;
 using Stuntfield.Platform.Vehicles;
 
@@ -44,6 +46,7 @@ internal static class GameplayHud
         controller.Wrongturn = Hidden(Label(scene, ui, "Wrongturn", "WRONG WAY", 64, new Vector2(0.5f, 0.5f), new Vector2(0, 160), new Vector2(600, 90), new Color(255, 70, 60)).Object);
         // Where the timer bar is in other levels: a bonus level has none, and the middle is the countdown's.
         var objectives = Box(scene, ui, "objectives", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(840, 84), Panel);
+        objectives.AddComponent(new TweenManager { startY = 100, endY = -16, duration = 0.4f, ease = Ease.OutQuad }); // drops in from above
         Label(scene, objectives.Transform, "Title", "OBJECTIVES", 34, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 60));
         controller.objectives = Hidden(objectives);
         controller.tutorialimage = Hidden(Dialog(scene, ui, "tutorialimage", "", ("OK", controller.TutorialOFF)));
@@ -68,7 +71,10 @@ internal static class GameplayHud
         controller.freeModeObjective.AddComponent(new Platform.Animation.Animation { UseUnscaledTime = true, PlayOnActivation = false });
         controller.checkPointObjective = Hidden(Dialog(scene, ui, "checkPointObjective", "RACE\nPass every checkpoint and beat the other cars", ("OK", controller.DisablecheckpointObjective)));
         foreach (var panel in new[] { controller.freeModeObjective, controller.checkPointObjective })
+        {
             panel.GetComponent<Image>()!.Color = Panel.WithAlpha(1f); // the loading screen's title must not show through
+            panel.GetComponent<TweenManager>()!.isFade = false; // nor while the panel comes in
+        }
         controller.controlsCard = Hidden(GameplayControlsCard.Build(scene, ui));
     }
 
@@ -130,6 +136,10 @@ internal static class GameplayHud
         return group;
     }
 
+    /// <summary>A panel's way in, on real time so it plays in a pause: it grows from <paramref name="startScale"/> while it fades in.</summary>
+    internal static TweenManager EntryOf(float startScale) =>
+        new() { isPosition = false, isScale = true, startScale = startScale, isFade = true, startFadeVal = 0, endFadeVal = 1, duration = 0.2f };
+
     /// <summary>A centred panel with a message and a row of buttons along its foot, each named by its caption.</summary>
     internal static SceneObject Dialog(Scene scene, Transform parent, string name, string message, params (string Caption, Action Click)[] buttons)
     {
@@ -137,6 +147,7 @@ internal static class GameplayHud
         var width = buttons.Length > 2 ? 180 : 240;
         var dialog = Box(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300), Panel);
         dialog.AddComponent<UIGroup>();
+        dialog.AddComponent(EntryOf(0.85f));
         if (buttons.Length > 0) dialog.AddComponent<DialogFocus>();
         var text = Label(scene, dialog.Transform, "Message", message, 32, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 160));
         (text.BestFit, text.MaxFontSize) = (true, 32); // a long message shrinks to its panel

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Services;
@@ -126,7 +125,7 @@ public sealed partial class GamePlayScript_Handler
 
         if (sound is { gpSound.Length: >= 2 }) sound.playMusic_Sound(sound.gpSound[GameServices.Random.Next(2)], 0.22f);
         if (timeTakenText is not null) timeTakenText.Value = ClockText(clock);
-        SlideIn(tweens, timeTaken);
+        SlideIn(timeTaken);
         yield return Wait.GameSeconds(RowSlideSeconds);
 
         var bestKey = GameConstant.bestTimeOfLevel + level;
@@ -135,17 +134,17 @@ public sealed partial class GamePlayScript_Handler
             bestTimeTag?.SetActive(true);
             settings.SetInt(bestKey, (int)clock);
         }
-        SlideIn(tweens, airTime);
+        SlideIn(airTime);
         yield return Wait.GameSeconds(RowSlideSeconds);
 
         tweens.Counter(airTimeTemp, totalAirTime, 1, t => CalculateAirTime(airTimeTemp = t), this);
         yield return Wait.GameSeconds(1);
 
         if (hitPointsText is not null) hitPointsText.Value = totalDestructioinPoint.ToString();
-        SlideIn(tweens, hitPoints);
+        SlideIn(hitPoints);
         yield return Wait.GameSeconds(RowSlideSeconds);
 
-        SlideIn(tweens, earning);
+        SlideIn(earning);
         yield return Wait.GameSeconds(RowSlideSeconds);
 
         var hits = totalDestructioinPoint / 10;
@@ -178,13 +177,8 @@ public sealed partial class GamePlayScript_Handler
     /// <summary>Minutes and seconds, each "00": 75.9 s reads "01 : 15".</summary>
     public static string ClockText(float seconds) => $"{(int)(seconds / 60):00} : {(int)(seconds % 60):00}";
 
-    private static void SlideIn(TweenSystem tweens, SceneObject? row)
-    {
-        if (row is null) return;
-        row.SetActive(true);
-        var at = row.Transform.LocalPosition;
-        tweens.LocalMove(row.Transform, new Vector3(0, at.Y, at.Z), RowSlideSeconds);
-    }
+    /// <summary>Shows a row of the results; its tween component slides it in.</summary>
+    private static void SlideIn(SceneObject? row) => row?.SetActive(true);
 
     public void CalculateCoins(int coins)
     {

@@ -1,0 +1,9 @@
+namespace Stuntfield.Game.Presentation;
+
+/// <summary>What a <see cref="TransformTweener"/> animates.</summary>
+public enum TweenType
+{
+    Scale,
+    Position,
+    Rotation,
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Tweens;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Game.Presentation;
+
+/// <summary>What the UI tween components share: loops, fades of a transparency group, degrees.</summary>
+internal static class UiTweens
+{
+    /// <summary>Endless loops, or a single play.</summary>
+    public static Tween Looping(this Tween tween, bool endless, LoopType type = LoopType.Restart) =>
+        tween.SetLoops(endless ? -1 : 1, type);
+
+    /// <summary>The element's transparency group, added when it has none.</summary>
+    public static UIGroup GroupOf(SceneObject element) => element.GetComponent<UIGroup>() ?? element.AddComponent(new UIGroup());
+
+    /// <summary>
+    /// Sets the group to <paramref name="from"/> and fades it to <paramref name="to"/>. A fade already running
+    /// on the group stops first, so an element shown again never has two fades fighting over it.
+    /// </summary>
+    public static Tween Fade(this TweenSystem tweens, UIGroup group, float from, float to, float duration)
+    {
+        tweens.Kill(group);
+        group.Alpha = from;
+        return tweens.To(() => group.Alpha, a => group.Alpha = a, to, duration, group).SetUnscaled();
+    }
+
+    /// <summary>Local rotation angles in degrees (z, then x, then y) as a rotation.</summary>
+    public static Quaternion Degrees(Vector3 angles) =>
+        Quaternion.CreateFromYawPitchRoll(angles.Y * MathF.PI / 180, angles.X * MathF.PI / 180, angles.Z * MathF.PI / 180);
+}
