@@ -1,7 +1,7 @@
 using Stuntfield.Game.Content;
 using Stuntfield.Game.Content.Ads;
-using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Content.Menu;
 using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.Services;
@@ -13,9 +13,6 @@ internal static class Boot
 {
     public static string Version { get; } = typeof(Boot).Assembly.GetName().Version!.ToString(3);
 
-    /// <summary>The scenes <c>--scene</c> can start in.</summary>
-    public static IEnumerable<string> SceneNames => [GameplaySceneBuilder.SceneName, MainMenuSceneBuilder.SceneName, TitleSceneBuilder.SceneName, CarShowroomSceneBuilder.SceneName, AdsPreviewSceneBuilder.SceneName, .. DialogPreviewSceneBuilder.VariantNames, .. RenderTestSceneBuilder.Variants.Keys];
-
     /// <summary>The audio backend is made from the engine's time, which a recording backend stamps its records with.</summary>
     public static Engine Start(IClock clock, Log log, IInputSource? input, ClipLibrary clips, Func<GameTime, IAudioBackend> audio,
         LevelCatalog levels, string? scene = null, bool onLevel = false, TimeProvider? adTime = null)
@@ -25,17 +22,8 @@ internal static class Boot
         var engine = new Engine(clock, log, input is null ? null : ads.Gate(input), time);
         AudioSystem.Attach(engine, audio(time)); // before any scene, so its listeners count
         var urlOpener = new UrlOpener(log);
-        var gameplay = new GameplaySceneBuilder(levels, clips, new DeviceInfo(log), urlOpener);
-        engine.Scenes.Register(GameplaySceneBuilder.SceneName, gameplay.Build);
-        foreach (var (name, build) in new DialogPreviewSceneBuilder(gameplay).Variants)
-            engine.Scenes.Register(name, build);
-        engine.Scenes.Register(TitleSceneBuilder.SceneName, new TitleSceneBuilder(Version, clips).Build);
-        engine.Scenes.Register(MainMenuSceneBuilder.SceneName, new MainMenuSceneBuilder(levels).Build);
-        engine.Scenes.Register(CarShowroomSceneBuilder.SceneName, CarShowroomSceneBuilder.Build);
-        engine.Scenes.Register(AdsPreviewSceneBuilder.SceneName, AdsPreviewSceneBuilder.Build);
-        foreach (var (name, build) in RenderTestSceneBuilder.Variants)
-            engine.Scenes.Register(name, build);
-        engine.Scenes.LoadNow(scene ?? (onLevel ? GameplaySceneBuilder.SceneName : MainMenuSceneBuilder.SceneName));
+        GameScenes.Register(engine, new SceneParts(levels, clips, new DeviceInfo(log), urlOpener));
+        engine.Scenes.LoadNow(scene ?? (onLevel ? GameplaySceneBuilder.SceneName : BootSceneBuilder.SceneName));
         if (scene is null) ads.AddTo(engine, urlOpener); // the game's own start; a named scene is a test bench
         else if (DialogPreviewSceneBuilder.VariantNames.Contains(scene)) ads.AddToPreview(engine); // a dialog with its adverts
         return engine;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Stuntfield.Game.Content;
 using Stuntfield.Game.Core;
 
 namespace Stuntfield.App;
@@ -17,7 +18,8 @@ internal static class CommandLine
         new("--seconds", "S", "stop once S seconds of game time have passed", (o, v) => o with { Seconds = Seconds("--seconds", v) }),
         new("--screenshot", "FILE", "save the last frame as a PNG file (needs the window)", (o, v) => o with { Screenshot = Png(v) }),
         new("--report", "FILE", "write a JSON run report: frames, wall and game seconds, frame times", (o, v) => o with { Report = v }),
-        new("--scene", "NAME", "start in the scene NAME instead of the menu (RenderTest: the renderer's test scene)", (o, v) => o with { Scene = Scene(v) }),
+        new("--scene", "NAME", "start in the scene NAME instead of the boot scene (Boot, then Main_Menu:\n"
+            + "the menu; Gameplay: the stored level; RenderTest: the renderer's test scene)", (o, v) => o with { Scene = Scene(v) }),
         new("--mode", "M", $"play mode M ({GameModes.Listing()}); stored for the next start",
             (o, v) => o with { Mode = Whole("--mode", v, from: 0) }),
         new("--level", "L", "play level L of the mode (from 1); stored for the next start", (o, v) => o with { Level = Whole("--level", v, from: 1) }),
@@ -81,9 +83,9 @@ internal static class CommandLine
             : throw new FormatException($"{name} takes a number of seconds above 0, such as 2.5, not '{text}'");
 
     private static string Scene(string name) =>
-        Boot.SceneNames.Contains(name)
+        GameScenes.Names.Contains(name)
             ? name
-            : throw new FormatException($"there is no scene '{name}'; --scene takes one of {string.Join(", ", Boot.SceneNames)}");
+            : throw new FormatException($"there is no scene '{name}'; --scene takes one of {string.Join(", ", GameScenes.Names)}");
 
     private static string Png(string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)

@@ -48,7 +48,7 @@ internal static class GameRun
         var level = LevelRun.Attach(engine, botHands, options.BotFailAfter);
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
         var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
-            .Run(() => stop.IsCancellationRequested || window is { CloseRequested: true } || options.Bot && level?.IsOver == true);
+            .Run(() => stop.IsCancellationRequested || engine.QuitRequested || window is { CloseRequested: true } || options.Bot && level?.IsOver == true);
         if (level is not null) report = level.Report(report);
         log.Line($"Run over after {report.Frames} frames, {report.SimSeconds:0.###} s of game time.");
 

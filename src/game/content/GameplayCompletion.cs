@@ -3,9 +3,9 @@ using Stuntfield.Game.Play;
 using Stuntfield.Game.Presentation;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Audio;
-using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Tweens;
 using Stuntfield.Platform.UI;
+using Stuntfield.Game.Content.UI;
 
 namespace Stuntfield.Game.Content;
 
@@ -19,15 +19,13 @@ internal static class GameplayCompletion
     /// <summary>Where a row waits, off to the right, before it slides in to x = 0.</summary>
     public const float RowStartX = 700;
 
-    private static readonly Color Row = new(34, 42, 72, 235);
-
     public static void Build(Scene scene, Transform ui, GamePlayScript_Handler controller)
     {
-        var dialog = GameplayHud.Box(scene, ui, "LevelCompleteCanvas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 600), GameplayHud.Panel);
+        var dialog = Widgets.Box(scene, ui, "LevelCompleteCanvas", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, 600), Palette.Panel);
         var top = dialog.Transform;
-        GameplayHud.Label(scene, top, "Title", "LEVEL COMPLETE", 44, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(680, 56), GameplayTimerBar.Gold);
-        controller.positionText = GameplayHud.Label(scene, top, "positionText", "", 26, new Vector2(0.5f, 1), new Vector2(-120, -76), new Vector2(200, 36));
-        controller.levelNoText = GameplayHud.Label(scene, top, "levelNoText", "", 30, new Vector2(0.5f, 1), new Vector2(60, -74), new Vector2(300, 40));
+        Widgets.Label(scene, top, "Title", "LEVEL COMPLETE", TypeScale.Title, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(680, 56), Palette.Gold);
+        controller.positionText = Widgets.Label(scene, top, "positionText", "", TypeScale.Caption, new Vector2(0.5f, 1), new Vector2(-120, -76), new Vector2(200, 36));
+        controller.levelNoText = Widgets.Label(scene, top, "levelNoText", "", TypeScale.Body, new Vector2(0.5f, 1), new Vector2(60, -74), new Vector2(300, 40));
 
         controller.star1 = StarSlot(scene, top, "star1", -110);
         controller.star2 = StarSlot(scene, top, "star2", 0);
@@ -39,29 +37,27 @@ internal static class GameplayCompletion
             starFX = [.. new[] { controller.star1, controller.star2, controller.star3 }.Select(slot => slot.Transform.GetChild(0).Object)],
             starSound = stars.AddComponent(new AudioSource()),
         });
-        controller.starsController = GameplayHud.Hidden(stars);
+        controller.starsController = Widgets.Hidden(stars);
 
         (controller.timeTaken, controller.timeTakenText) = RowOf(scene, top, "timeTaken", "TIME", -240);
-        controller.bestTimeTag = GameplayHud.Hidden(GameplayHud.Label(scene, controller.timeTaken.Transform, "bestTimeTag", "BEST!", 22,
-            new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(90, 30), GameplayTimerBar.Gold).Object);
+        controller.bestTimeTag = Widgets.Hidden(Widgets.Label(scene, controller.timeTaken.Transform, "bestTimeTag", "BEST!", TypeScale.Small,
+            new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(90, 30), Palette.Gold).Object);
         (controller.airTime, controller.airTimeText) = RowOf(scene, top, "airTime", "AIR TIME", -296);
         (controller.hitPoints, controller.hitPointsText) = RowOf(scene, top, "hitPoints", "HITS", -352);
         (controller.earning, controller.earningCoinsText) = RowOf(scene, top, "earning", "COINS", -408);
-        var doubler = GameplayHud.Box(scene, controller.earning.Transform, "watchVideoButton", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(96, 38), new Color(230, 150, 40));
-        doubler.AddComponent(new Button()).Clicked.AddListener(controller.WatchVideo_2x_Clicked);
-        GameplayHud.Label(scene, doubler.Transform, "Caption", "2X", 22, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(96, 38));
+        var doubler = Widgets.TextButton(scene, controller.earning.Transform, "watchVideoButton", "2X", new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(96, 38),
+            Palette.Watch, controller.WatchVideo_2x_Clicked, TypeScale.Small).Object;
         doubler.AddComponent<Vibrator>();
         controller.watchVideoButton = doubler;
 
         controller.replayButton = Button(scene, top, "replayButton", "REPLAY", -220, controller.restart_game_play);
         controller.homeButton = Button(scene, top, "homeButton", "HOME", 0, controller.home);
         controller.nextButton = Button(scene, top, "nextButton", "NEXT", 220, controller.next_button_pressed);
-        controller.freeCarTag = GameplayHud.Hidden(GameplayHud.Label(scene, top, "freeCarTag", "A FREE CAR AWAITS!", 24,
-            new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(400, 30), GameplayTimerBar.Gold).Object);
-        dialog.AddComponent(GameplayHud.EntryOf(0.85f));
+        controller.freeCarTag = Widgets.Hidden(Widgets.Label(scene, top, "freeCarTag", "A FREE CAR AWAITS!", TypeScale.Caption,
+            new Vector2(0.5f, 0), new Vector2(0, 96), new Vector2(400, 30), Palette.Gold).Object);
+        dialog.AddComponent(Widgets.EntryOf(0.85f));
         dialog.AddComponent(new DialogFocus { First = controller.nextButton.GetComponent<Button>() });
-        controller.LevelCompleteCanvas = GameplayHud.Hidden(dialog);
-
+        controller.LevelCompleteCanvas = Widgets.Hidden(dialog);
     }
 
     /// <summary>A dim star with its lit copy at child 0, shown by the reveal.</summary>
@@ -69,31 +65,29 @@ internal static class GameplayCompletion
     {
         var slot = scene.CreateObject(name, parent);
         slot.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(x, -170), new Vector2(96, 96), new Vector2(0.5f, 0.5f));
-        slot.AddComponent(new Image { Sprite = GameplayTimerBar.Star(GameplayTimerBar.Spent) });
+        slot.AddComponent(new Image { Sprite = GameplayTimerBar.Star(Palette.Spent) });
         var lit = scene.CreateObject("lit", slot.Transform);
         lit.AddComponent<RectTransform>().Fill();
-        lit.AddComponent(new Image { Sprite = GameplayTimerBar.Star(GameplayTimerBar.Gold) });
+        lit.AddComponent(new Image { Sprite = GameplayTimerBar.Star(Palette.Gold) });
         lit.SetActive(false);
         return slot;
     }
 
     private static (SceneObject Row, Text Value) RowOf(Scene scene, Transform parent, string name, string caption, float y)
     {
-        var row = GameplayHud.Box(scene, parent, name, new Vector2(0.5f, 1), new Vector2(RowStartX, y), new Vector2(560, 48), Row);
+        var row = Widgets.Box(scene, parent, name, new Vector2(0.5f, 1), new Vector2(RowStartX, y), new Vector2(560, 48), Palette.Row);
         row.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         row.AddComponent(new TweenManager { isX = true, startX = RowStartX, endX = 0, isY = false, duration = GamePlayScript_Handler.RowSlideSeconds, ease = Ease.OutQuad });
-        GameplayHud.Label(scene, row.Transform, "Caption", caption, 26, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(220, 40));
-        var value = GameplayHud.Label(scene, row.Transform, "Value", "", 28, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(200, 40));
+        Widgets.Label(scene, row.Transform, "Caption", caption, TypeScale.Caption, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(220, 40));
+        var value = Widgets.Label(scene, row.Transform, "Value", "", TypeScale.Body, new Vector2(1, 0.5f), new Vector2(-110, 0), new Vector2(200, 40));
         row.SetActive(false);
         return (row, value);
     }
 
     private static SceneObject Button(Scene scene, Transform parent, string name, string caption, float x, Action click)
     {
-        var button = GameplayHud.Box(scene, parent, name, new Vector2(0.5f, 0), new Vector2(x, 24), new Vector2(190, 60), new Color(60, 170, 90));
+        var button = Widgets.TextButton(scene, parent, name, caption, new Vector2(0.5f, 0), new Vector2(x, 24), new Vector2(190, 60), Palette.Go, click).Object;
         button.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
-        button.AddComponent(new Button()).Clicked.AddListener(click);
-        GameplayHud.Label(scene, button.Transform, "Caption", caption, 28, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190, 60));
         return button;
     }
 }

@@ -3,6 +3,7 @@ using Stuntfield.Game.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.UI;
+using Stuntfield.Game.Content.UI;
 
 namespace Stuntfield.Game.Content;
 
@@ -32,20 +33,20 @@ internal static class GameplayControlsCard
 
     public static SceneObject Build(Scene scene, Transform ui)
     {
-        var card = GameplayHud.Box(scene, ui, "controlsCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 470), GameplayHud.Panel);
-        GameplayHud.Label(scene, card.Transform, "Title", "CONTROLS", 40, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(700, 50), GameplayTimerBar.Gold);
-        Column(scene, card.Transform, "Actions", 40, 170, Rows.Select(r => r.Action), new Color(190, 200, 230));
+        var card = Widgets.Box(scene, ui, "controlsCard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 470), Palette.Panel);
+        Widgets.Label(scene, card.Transform, "Title", "CONTROLS", TypeScale.Title, new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(700, 50), Palette.Gold);
+        Column(scene, card.Transform, "Actions", 40, 170, Rows.Select(r => r.Action), Palette.Muted);
         Column(scene, card.Transform, "Keys", 220, 280, Rows.Select(r => r.Keys), Color.White);
         Column(scene, card.Transform, "Pad", 510, 220, Rows.Select(r => r.Pad), Color.White);
-        GameplayHud.Label(scene, card.Transform, "KeyboardHead", "keyboard", 20, new Vector2(0, 1), new Vector2(220, -70), new Vector2(280, 26), new Color(140, 150, 180)).Alignment = TextAlignment.MiddleLeft;
-        GameplayHud.Label(scene, card.Transform, "PadHead", "gamepad", 20, new Vector2(0, 1), new Vector2(510, -70), new Vector2(220, 26), new Color(140, 150, 180)).Alignment = TextAlignment.MiddleLeft;
-        GameplayHud.Label(scene, card.Transform, "Close", GamePlayScript_Handler.ControlsCardPrompt, 24, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(700, 34), GameplayTimerBar.Gold);
+        Widgets.Label(scene, card.Transform, "KeyboardHead", "keyboard", TypeScale.Small, new Vector2(0, 1), new Vector2(220, -70), new Vector2(280, 26), Palette.Faint).Alignment = TextAlignment.MiddleLeft;
+        Widgets.Label(scene, card.Transform, "PadHead", "gamepad", TypeScale.Small, new Vector2(0, 1), new Vector2(510, -70), new Vector2(220, 26), Palette.Faint).Alignment = TextAlignment.MiddleLeft;
+        Widgets.Label(scene, card.Transform, "Close", GamePlayScript_Handler.ControlsCardPrompt, TypeScale.Caption, new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(700, 34), Palette.Gold);
         return card;
     }
 
     private static void Column(Scene scene, Transform card, string name, float x, float width, IEnumerable<string> lines, Color color)
     {
-        var text = GameplayHud.Label(scene, card, name, string.Join('\n', lines), 30, new Vector2(0, 1), new Vector2(x, -100), new Vector2(width, 7 * 40), color);
+        var text = Widgets.Label(scene, card, name, string.Join('\n', lines), TypeScale.Body, new Vector2(0, 1), new Vector2(x, -100), new Vector2(width, 7 * 40), color);
         (text.Alignment, text.RaycastTarget) = (TextAlignment.UpperLeft, false);
     }
 

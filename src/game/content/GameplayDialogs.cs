@@ -3,8 +3,8 @@ using Stuntfield.Game.Ads;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Presentation;
 using Stuntfield.Platform;
-using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.UI;
+using Stuntfield.Game.Content.UI;
 
 namespace Stuntfield.Game.Content;
 
@@ -15,44 +15,41 @@ namespace Stuntfield.Game.Content;
 /// </summary>
 internal static class GameplayDialogs
 {
-    private static readonly Color Watch = new(230, 150, 40);
-    private static readonly Color Decline = new(90, 96, 120);
-
     public static void Build(Scene scene, Transform ui, GamePlayScript_Handler c)
     {
-        c.pause_dailoug = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "pause_dailoug", "PAUSED",
+        c.pause_dailoug = Widgets.Hidden(Widgets.Dialog(scene, ui, "pause_dailoug", "PAUSED",
             ("RESUME", c.resume_game_play), ("REPLAY", c.restart_game_play), ("HOME", c.home)));
-        c.level_fail = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "level_fail", "LEVEL FAILED\nThe car is out of the course.",
+        c.level_fail = Widgets.Hidden(Widgets.Dialog(scene, ui, "level_fail", "LEVEL FAILED\nThe car is out of the course.",
             ("REPLAY", c.restart_game_play), ("HOME", c.home)));
-        c.WatchVideoDialogue_Revive = GameplayHud.Hidden(Revive(scene, ui, c));
-        c.WatchVideoDialogue_Nos = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Nos", "More boost?\nWatch a video for three charges.",
+        c.WatchVideoDialogue_Revive = Widgets.Hidden(Revive(scene, ui, c));
+        c.WatchVideoDialogue_Nos = Widgets.Hidden(Widgets.Dialog(scene, ui, "WatchVideoDialogue_Nos", "More boost?\nWatch a video for three charges.",
             ("WATCH", WatchFor(c.WatchVideo_Nos_Clicked, c)), ("SKIP", c.SkipButton_NosDuialgue)));
-        c.WatchVideoDialogue_Time = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Time", "More time?",
+        c.WatchVideoDialogue_Time = Widgets.Hidden(Widgets.Dialog(scene, ui, "WatchVideoDialogue_Time", "More time?",
             ("WATCH", WatchFor(c.WatchVideo_Time_Clicked, c)), ("SKIP", c.SkipButton_Time)));
-        c.freeCarUnlockNotification1 = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification1", "A new car is yours to try!",
+        c.freeCarUnlockNotification1 = Widgets.Hidden(Widgets.Dialog(scene, ui, "freeCarUnlockNotification1", "A new car is yours to try!",
             ("TAKE IT", () => c.FreeCarUnlockButtonPressed(1)), ("LATER", c.NextLevelWithoutGift)));
-        c.freeCarUnlockNotification2 = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!",
+        c.freeCarUnlockNotification2 = Widgets.Hidden(Widgets.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!",
             ("TAKE IT", () => c.FreeCarUnlockButtonPressed(GamePlayScript_Handler.SecondGiftCar)), ("LATER", c.NextLevelWithoutGift)));
-        c.rate_us_dialoug = GameplayHud.Hidden(GameplayHud.Dialog(scene, ui, "rate_us_dialoug", "Enjoying the game?\nA rating helps us a lot.",
+        c.rate_us_dialoug = Widgets.Hidden(Widgets.Dialog(scene, ui, "rate_us_dialoug", "Enjoying the game?\nA rating helps us a lot.",
             ("RATE", c.rateUSButton), ("NOT NOW", c.not_now_rate)));
-        c.positionSavedText = GameplayHud.Hidden(GameplayHud.Label(scene, ui, "positionSavedText", "POSITION SAVED", 34,
-            new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(500, 50), GameplayTimerBar.Gold).Object);
+        c.positionSavedText = Widgets.Hidden(Widgets.Label(scene, ui, "positionSavedText", "POSITION SAVED", TypeScale.Heading,
+            new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(500, 50), Palette.Gold).Object);
         c.positionSavedText.AddComponent(new TweenManager { isPosition = false, isScale = true, startScale = 1.4f, duration = 0.25f });
     }
 
     /// <summary>The offer of a revive: a ring that fills over the ten seconds around the seconds left, watch and, later, no thanks.</summary>
     private static SceneObject Revive(Scene scene, Transform ui, GamePlayScript_Handler c)
     {
-        var offer = GameplayHud.Dialog(scene, ui, "WatchVideoDialogue_Revive", "REVIVE?\nWatch a video to carry on\nfrom the last checkpoint.",
+        var offer = Widgets.Dialog(scene, ui, "WatchVideoDialogue_Revive", "REVIVE?\nWatch a video to carry on\nfrom the last checkpoint.",
             ("WATCH VIDEO", c.WatchVideo_Revive_Clicked), ("NO THANKS", c.WatchVideoSkiped));
         offer.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640, 420); // room for the ring between the message and the buttons
         var ring = scene.CreateObject("ReviveRing", offer.Transform);
         ring.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(120, 120), new Vector2(0.5f, 0.5f));
-        ring.AddComponent(new Image { Sprite = Sprites.Ring(128, 12), Color = Decline, RaycastTarget = false });
+        ring.AddComponent(new Image { Sprite = Sprites.Ring(128, 12), Color = Palette.Decline, RaycastTarget = false });
         var filler = scene.CreateObject("ReviveFiller", ring.Transform);
         filler.AddComponent<RectTransform>().Fill();
-        c.ReviveFiller = filler.AddComponent(new Image { Sprite = Sprites.Ring(128, 12), Color = Watch, Fill = ImageFill.Radial, FillOrigin = FillOrigin.Top, RaycastTarget = false });
-        c.ReviveCounter = GameplayHud.Label(scene, ring.Transform, "ReviveCounter", "10", 48, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 60));
+        c.ReviveFiller = filler.AddComponent(new Image { Sprite = Sprites.Ring(128, 12), Color = Palette.Watch, Fill = ImageFill.Radial, FillOrigin = FillOrigin.Top, RaycastTarget = false });
+        c.ReviveCounter = Widgets.Label(scene, ring.Transform, "ReviveCounter", "10", TypeScale.Title, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 60));
         c.noThanks = offer.Transform.Find("NO THANKS")!.Object;
         offer.Transform.Find("WATCH VIDEO")!.Object.AddComponent<Vibrator>();
         return offer;

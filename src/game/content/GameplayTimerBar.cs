@@ -5,25 +5,24 @@ using Stuntfield.Game.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.UI;
+using Stuntfield.Game.Content.UI;
 
 namespace Stuntfield.Game.Content;
 
 /// <summary>The timer bar under the clock: a fill that empties as the level runs and three star markers along it.</summary>
 internal static class GameplayTimerBar
 {
-    public static readonly Color Gold = new(255, 206, 40);
-    public static readonly Color Spent = new(90, 96, 110);
 
     /// <summary>Builds the bar on <paramref name="parent"/>, hands its handler to the controller and returns the bar.</summary>
     public static SceneObject Build(Scene scene, Transform parent, GamePlayScript_Handler controller, LevelCatalog catalog)
     {
         // Tables by level number - 1, from the level files of the mode that owns them.
         float[] Table(ModeType mode, Func<LevelTimer, float> seconds) => [.. catalog.Levels((int)mode).Skip(1).Select(f => f?.Timer is { } timer ? seconds(timer) : 0)];
-        var track = GameplayHud.Box(scene, parent, "timerTrack", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(StarTimerBarHandler.BarLength, 16), new Color(40, 46, 70));
-        var bar = GameplayHud.Box(scene, track.Transform, "starTimerFiller", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(StarTimerBarHandler.BarLength, 16), new Color(90, 220, 120));
+        var track = Widgets.Box(scene, parent, "timerTrack", new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(StarTimerBarHandler.BarLength, 16), Palette.Track);
+        var bar = Widgets.Box(scene, track.Transform, "starTimerFiller", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(StarTimerBarHandler.BarLength, 16), new Color(90, 220, 120));
         var filler = bar.GetComponent<Image>()!;
         filler.Fill = ImageFill.Horizontal;
-        var (held, lost) = (Star(Gold), Star(Spent));
+        var (held, lost) = (Star(Palette.Gold), Star(Palette.Spent));
         Image Marker(string name)
         {
             var marker = scene.CreateObject(name, bar.Transform);

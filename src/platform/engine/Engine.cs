@@ -39,6 +39,11 @@ public sealed partial class Engine
 
     public SceneManager Scenes { get; }
 
+    /// <summary>The game has asked to end: the run stops after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Hooks and sequence steps that threw. Each was logged and the frame went on.</summary>
     public int HookErrors { get; private set; }
 

@@ -15,4 +15,7 @@ public static class Bindings
     public static readonly Binding Pause = new([Key.Escape, Key.P], [GamepadButton.Start, GamepadButton.Back]);
     public static readonly Binding Camera = new([Key.C], [GamepadButton.Y]);
     public static readonly Binding Reset = new([Key.R], [GamepadButton.LeftBumper]);
+
+    /// <summary>The menus' back key: a step back, and on the main menu the question whether to quit.</summary>
+    public static readonly Binding Back = new([Key.Escape], [GamepadButton.Back, GamepadButton.B]);
 }

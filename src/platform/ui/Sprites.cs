@@ -20,6 +20,20 @@ public static class Sprites
         });
     }
 
+    /// <summary>The rim of <see cref="RoundedRect"/>, <paramref name="thickness"/> pixels wide: a frame around a panel of any size.</summary>
+    public static Sprite RoundedOutline(int radius, float thickness)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(radius);
+        var size = 2 * radius + 2;
+        var corner = new Vector2(radius);
+        return Paint($"rounded outline {radius}", size, size, new SpriteBorder(radius), p =>
+        {
+            var inner = Vector2.Max(Vector2.Abs(p - new Vector2(size / 2f)) - new Vector2(size / 2f) + corner, Vector2.Zero);
+            var inside = radius - inner.Length();
+            return Math.Min(inside, thickness - inside);
+        });
+    }
+
     /// <summary>A filled circle <paramref name="diameter"/> pixels across.</summary>
     public static Sprite Circle(int diameter) =>
         Paint($"circle {diameter}", diameter, diameter, default, p => diameter / 2f - Vector2.Distance(p, new Vector2(diameter / 2f)));

@@ -37,7 +37,7 @@ public class CommandLineTests
     [InlineData("--seconds -2", "--seconds takes a number of seconds above 0")]
     [InlineData("--seconds NaN", "--seconds takes a number")]
     [InlineData("--seconds 1e999", "--seconds takes a number")]
-    [InlineData("--scene Nowhere", "there is no scene 'Nowhere'; --scene takes one of Gameplay, ")]
+    [InlineData("--scene Nowhere", "there is no scene 'Nowhere'; --scene takes one of Boot, Main_Menu, Gameplay, ")]
     [InlineData("--screenshot shot.jpg", "PNG files only")]
     [InlineData("--headless --screenshot shot.png", "cannot be used with --headless")]
     public void A_wrong_command_line_prints_the_reason_and_the_usage_and_exits_2(string args, string reason)

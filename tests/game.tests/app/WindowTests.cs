@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Stuntfield.Game.Content;
+using Stuntfield.Game.Content.UI;
 using Stuntfield.Game.Tests.Render;
 
 namespace Stuntfield.Game.Tests.App;
@@ -8,15 +8,15 @@ namespace Stuntfield.Game.Tests.App;
 public class WindowTests
 {
     [NeedsDisplayFact]
-    public void The_window_draws_the_title_scene_and_saves_it_as_a_screenshot()
+    public void The_window_draws_the_boot_scene_and_saves_it_as_a_screenshot()
     {
         using var folder = new TempFolder();
 
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Title", "--frames", "30", "--screenshot", folder["shots/title.png"]]);
+        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Boot", "--frames", "30", "--screenshot", folder["shots/boot.png"]]);
 
         Assert.True(exitCode == 0, stderr);
-        var shot = PngImage.Read(folder["shots/title.png"]);
-        var sky = TitleSceneBuilder.Sky;
+        var shot = PngImage.Read(folder["shots/boot.png"]);
+        var sky = Palette.Backdrop;
         Assert.Equal((sky.R, sky.G, sky.B), shot[0, 0]); // cleared to the camera's background
         var colours = new HashSet<(byte, byte, byte)>();
         for (var y = 0; y < shot.Height; y += 2)
@@ -32,7 +32,7 @@ public class WindowTests
 
         // The virtual display has no refresh to wait for, so only the frame-rate limit holds the pace; a
         // slow machine shows fewer frames, never more.
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Title", "--seconds", "1.5", "--report", folder["r.json"]]);
+        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Boot", "--seconds", "1.5", "--report", folder["r.json"]]);
 
         Assert.True(exitCode == 0, stderr);
         var report = JsonDocument.Parse(File.ReadAllText(folder["r.json"])).RootElement;

@@ -18,11 +18,15 @@ public sealed class AdsStart(Log log, TimeProvider? time = null)
 
     public IInputSource Gate(IInputSource devices) => _gate = new AdInputGate(devices, Network);
 
-    /// <summary>The presenter, the ad manager and the consent dialog, into the scene that has just loaded.</summary>
+    /// <summary>
+    /// The presenter, the ad manager and the consent dialog, into the scene that has just loaded. The dialog
+    /// stays over the scenes that follow until it is answered, so the question comes before the first level.
+    /// </summary>
     public void AddTo(Engine engine, IUrlOpener urlOpener)
     {
         AdPresenter.Attach(engine, new AdPresenter { Network = Network, Gate = _gate, ShortNotices = static () => GameServices.Settings.GetInt(ShortNoticesKey, 0) == 1 });
-        AdsBuilder.Build(engine.Scenes.Active, Network, new AdsConfiguration(), urlOpener);
+        var consent = AdsBuilder.Build(engine.Scenes.Active, Network, new AdsConfiguration(), urlOpener);
+        engine.Scenes.KeepAcrossLoads(consent.Object);
     }
 
     /// <summary>
