@@ -4,8 +4,9 @@ using Stuntfield.Platform;
 namespace Stuntfield.Bench.Engine;
 
 /// <summary>
-/// Taking many objects out at once: 20,000 objects destroyed in one frame (as when a level's pick-ups and
-/// pieces go together), and a scene of 20,000 roots unloaded by the next scene's load.
+/// Putting many objects in and taking them out at once: a scene built of 20,000 roots, 20,000 objects destroyed
+/// in one frame (as when a level's pick-ups and pieces go together), 20,000 children of one parent destroyed in
+/// one frame, and a scene of 20,000 roots unloaded by the next scene's load.
 /// </summary>
 [MemoryDiagnoser]
 public class DestroyBenchmarks
@@ -15,6 +16,7 @@ public class DestroyBenchmarks
     private readonly ManualClock _clock = new();
     private Platform.Engine _engine = null!;
     private SceneObject[] _objects = [];
+    private SceneObject[] _children = [];
 
     [IterationSetup]
     public void Populate()
@@ -22,13 +24,29 @@ public class DestroyBenchmarks
         _engine = new Platform.Engine(_clock);
         _engine.Scenes.Register("Empty", _ => []);
         _objects = [.. Enumerable.Range(0, Count).Select(i => _engine.Scenes.Active.CreateObject($"object {i}"))];
+        var parent = _engine.Scenes.Active.CreateObject("parent");
+        _children = [.. Enumerable.Range(0, Count).Select(i => _engine.Scenes.Active.CreateObject($"child {i}", parent.Transform))];
         Step();
+    }
+
+    [Benchmark(Description = "build a scene of 20000 roots")]
+    public void BuildScene()
+    {
+        var scene = _engine.Scenes.Active;
+        for (var i = 0; i < Count; i++) scene.CreateObject("root");
     }
 
     [Benchmark(Description = "destroy 20000 objects in one frame")]
     public void DestroyInOneFrame()
     {
         foreach (var item in _objects) item.Destroy();
+        Step();
+    }
+
+    [Benchmark(Description = "destroy 20000 children of one parent in one frame")]
+    public void DestroyChildrenInOneFrame()
+    {
+        foreach (var child in _children) child.Destroy();
         Step();
     }
 

@@ -27,7 +27,7 @@ public abstract class Behaviour : Component
     /// <summary>The overlap that <see cref="TriggerEntered"/> reported with <paramref name="other"/> ended.</summary>
     protected internal virtual void TriggerLeft(Collider other) { }
 
-    /// <summary>A solid collider began touching one of this object's (or this object's rigid body's) colliders.</summary>
+    /// <summary>A solid collider began touching one of this object's (or this object's rigid body's) colliders. The collision is lent for this call.</summary>
     protected internal virtual void Contact(Collision collision) { }
 
     /// <summary>

@@ -14,6 +14,8 @@ public readonly struct ListView<T>(List<T> list) : IReadOnlyList<T>
 
     public List<T>.Enumerator GetEnumerator() => list.GetEnumerator();
 
+    public void CopyTo(T[] array) => list.CopyTo(array);
+
     IEnumerator<T> IEnumerable<T>.GetEnumerator() => list.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => list.GetEnumerator();

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Stuntfield.Platform;
 
 /// <summary>How activation, deactivation and destruction walk an object tree and call the hooks.</summary>
@@ -17,8 +19,7 @@ public sealed partial class SceneObject
             else DeactivateComponent(_components[i], objectDeactivated: true);
             if (IsActiveInHierarchy != shouldBeActive) return; // a hook flipped it back; that call finished the job
         }
-        foreach (var child in Transform.Children.ToArray())
-            child.Object.RefreshActivation();
+        ForEachChild(this, static child => child.RefreshActivation());
     }
 
     internal void RefreshComponent(Component component)
@@ -31,7 +32,9 @@ public sealed partial class SceneObject
     internal void MoveToScene(Scene? scene)
     {
         if (Scene == scene) return;
-        Walk(this, o => o.Scene = scene);
+        Scene = scene;
+        foreach (var child in Transform.Children)
+            child.Object.MoveToScene(scene);
     }
 
     /// <summary>Destroys the tree now: deactivation, then Destroyed on every created component.</summary>
@@ -41,18 +44,9 @@ public sealed partial class SceneObject
         var engine = Engine;
         Walk(this, o => o.IsDestroyed = true); // first, so no Deactivated hook can bring it back
         DeactivateTree(this);
-        Walk(this, o =>
-        {
-            foreach (var component in o._components)
-            {
-                var wasCreated = component.State is ComponentState.Created or ComponentState.Running;
-                component.State = ComponentState.Destroyed;
-                if (wasCreated && engine is not null)
-                    engine.Call(component, static c => c.Destroyed());
-            }
-        });
+        CallDestroyed(this, engine);
         Scene?.RemoveRoot(this);
-        Transform.DetachFromParent();
+        Transform.LeaveParentDestroyed();
         engine?.Forget();
     }
 
@@ -91,7 +85,37 @@ public sealed partial class SceneObject
         root.IsActiveInHierarchy = false;
         foreach (var component in root._components)
             root.DeactivateComponent(component, objectDeactivated: true);
-        foreach (var child in root.Transform.Children.ToArray())
-            DeactivateTree(child.Object);
+        ForEachChild(root, DeactivateTree);
+    }
+
+    private static void CallDestroyed(SceneObject root, Engine? engine)
+    {
+        foreach (var component in root._components)
+        {
+            var wasCreated = component.State is ComponentState.Created or ComponentState.Running;
+            component.State = ComponentState.Destroyed;
+            if (wasCreated && engine is not null)
+                engine.Call(component, static c => c.Destroyed());
+        }
+        foreach (var child in root.Transform.Children)
+            CallDestroyed(child.Object, engine);
+    }
+
+    /// <summary>Visits the children as they were when it began, whatever the hooks it sets off do to them, in a rented array.</summary>
+    private static void ForEachChild(SceneObject parent, Action<SceneObject> visit)
+    {
+        var count = parent.Transform.ChildCount;
+        if (count == 0) return;
+        var children = ArrayPool<Transform>.Shared.Rent(count);
+        parent.Transform.Children.CopyTo(children);
+        try
+        {
+            for (var i = 0; i < count; i++) visit(children[i].Object);
+        }
+        finally
+        {
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
+        }
     }
 }

@@ -39,6 +39,9 @@ public sealed partial class SceneObject
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>In its scene's list of roots.</summary>
+    internal bool IsListedRoot { get; set; }
+
     public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => Tag == tag;

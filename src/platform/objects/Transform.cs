@@ -9,6 +9,7 @@ namespace Stuntfield.Platform;
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
+    private bool _destroyedChildrenListed;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -17,17 +18,31 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => Object = owner;
 
+    /// <summary>The children in order. Destroyed children leave together at the next look, so destroying many costs one pass.</summary>
+    private List<Transform> ChildList
+    {
+        get
+        {
+            if (_destroyedChildrenListed)
+            {
+                _destroyedChildrenListed = false;
+                _children.RemoveAll(static child => child.Object.IsDestroyed);
+            }
+            return _children;
+        }
+    }
+
     public SceneObject Object { get; }
 
     public Transform? Parent { get; private set; }
 
     public Transform Root => Parent?.Root ?? this;
 
-    public int ChildCount => _children.Count;
+    public int ChildCount => ChildList.Count;
 
-    public ListView<Transform> Children => new(_children);
+    public ListView<Transform> Children => new(ChildList);
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => ChildList[index];
 
     public Vector3 LocalPosition
     {
@@ -115,9 +130,9 @@ public sealed class Transform
         var scene = parent?.Object.Scene ?? Object.Scene;
 
         Object.Scene?.RemoveRoot(Object);
-        Parent?._children.Remove(this);
+        Parent?.ChildList.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        parent?.ChildList.Add(this);
         if (parent is null) scene?.AddRoot(Object);
 
         if (keepWorldPlacement)
@@ -137,20 +152,25 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent is not null)
-            Move(Parent._children, this, index);
+            Move(Parent.ChildList, this, index);
         else if (Object.Scene is { } scene)
             Move(scene.Roots, Object, index);
     }
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? Object.Scene?.Roots.IndexOf(Object) ?? 0;
+    public int GetSiblingIndex() => Parent?.ChildList.IndexOf(this) ?? Object.Scene?.Roots.IndexOf(Object) ?? 0;
 
     /// <summary>The first direct child with this name, or null.</summary>
-    public Transform? Find(string name) => _children.Find(c => c.Object.Name == name);
+    public Transform? Find(string name)
+    {
+        foreach (var child in ChildList)
+            if (child.Object.Name == name) return child;
+        return null;
+    }
 
     internal void AddChildCopy(Transform child)
     {
         child.Parent = this;
-        _children.Add(child);
+        ChildList.Add(child);
         child.Invalidate();
     }
 
@@ -162,9 +182,10 @@ public sealed class Transform
         Invalidate();
     }
 
-    internal void DetachFromParent()
+    /// <summary>A destroyed object leaves its parent, which lists it until its next look at its children.</summary>
+    internal void LeaveParentDestroyed()
     {
-        Parent?._children.Remove(this);
+        if (Parent is not null) Parent._destroyedChildrenListed = true;
         Parent = null;
         Invalidate();
     }
@@ -173,7 +194,7 @@ public sealed class Transform
     {
         if (_worldDirty) return; // its subtree is already dirty
         _worldDirty = true;
-        foreach (var child in _children)
+        foreach (var child in ChildList)
             child.Invalidate();
     }
 

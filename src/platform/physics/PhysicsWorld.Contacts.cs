@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
     private HashSet<ColliderPair> _touching = [];
     private HashSet<ColliderPair> _touchingNow = [];
     private readonly List<KeyedContact> _inKeyOrder = [];
+    private readonly Stack<Collision> _spareCollisions = [];
+    private readonly List<Collision> _lentCollisions = [];
 
     /// <summary>Where a contact is in Jitter's list, and its shape pair.</summary>
     private readonly record struct KeyedContact(ulong Key1, ulong Key2, int Index) : IComparable<KeyedContact>
@@ -69,14 +71,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void QueueContact(Collider first, Collider second)
-    {
-        var toSecond = _points.ToArray();
-        var toFirst = new ContactPoint[toSecond.Length];
-        for (var i = 0; i < toFirst.Length; i++)
-            toFirst[i] = toSecond[i] with { Normal = -toSecond[i].Normal };
+    private void QueueContact(Collider first, Collider second) =>
         _events.Add(new PhysicsEvent(PhysicsEventKind.Contact, first, second,
-            new Collision(second, first, toFirst), new Collision(first, second, toSecond)));
+            Lend().Set(second, first, _points, flipNormals: true), Lend().Set(first, second, _points, flipNormals: false)));
+
+    /// <summary>A collision for this step's events; it comes back once they are told, so contacts allocate nothing.</summary>
+    private Collision Lend()
+    {
+        var collision = _spareCollisions.TryPop(out var spare) ? spare : new Collision();
+        _lentCollisions.Add(collision);
+        return collision;
     }
 
     private static ref ContactData.Contact Slot(ref ContactData contact, int slot)

@@ -51,6 +51,8 @@ public sealed partial class PhysicsWorld
             }
         _ending.Clear();
         _dispatching.Clear();
+        foreach (var collision in _lentCollisions) _spareCollisions.Push(collision);
+        _lentCollisions.Clear();
     }
 
     private void DeliverTrigger(PhysicsEventKind kind, Collider trigger, Collider solid)

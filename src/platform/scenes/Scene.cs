@@ -58,13 +58,18 @@ public sealed class Scene
         root.RefreshActivation();
     }
 
+    // An object knows whether it is listed, so adding a root and leaving as a child cost no search.
     internal void AddRoot(SceneObject root)
     {
-        if (!Roots.Contains(root)) Roots.Add(root);
+        if (root.IsListedRoot) return;
+        Roots.Add(root);
+        root.IsListedRoot = true;
     }
 
     internal void RemoveRoot(SceneObject root)
     {
+        if (!root.IsListedRoot) return;
+        root.IsListedRoot = false;
         if (root.IsDestroyed) _destroyedRootsListed = true; // an object once destroyed is never listed again
         else Roots.Remove(root);
     }

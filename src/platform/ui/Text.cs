@@ -34,8 +34,9 @@ public sealed class Text : Graphic
     public void SetFormatted(ref TextFormat format)
     {
         var written = format.Written;
-        if (written.SequenceEqual(Chars)) return; // unchanged: the same string stays, so nothing is drawn anew
+        // Made at the first call, before the text changes: a clock set from the level's opening has room by its first tick.
         if (_formatted.Length < written.Length) _formatted = new char[Math.Max(16, written.Length * 2)];
+        if (written.SequenceEqual(Chars)) return; // unchanged: the same string stays, so nothing is drawn anew
         written.CopyTo(_formatted);
         (_formattedLength, _valueBehind) = (written.Length, true);
     }

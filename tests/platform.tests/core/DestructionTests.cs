@@ -46,6 +46,26 @@ public class DestructionTests
         Assert.Equal([kept], world.Scene.RootObjects);
     }
 
+    [Fact]
+    public void Children_destroyed_together_leave_their_parent_and_the_others_keep_their_order()
+    {
+        var world = new TestWorld();
+        var parent = world.Add("parent");
+        var children = Enumerable.Range(0, 6).Select(i => world.Add($"{i}", parent.Transform, components: world.Recorder($"{i}"))).ToArray();
+        world.Frame();
+        world.Journal.Clear();
+
+        foreach (var i in new[] { 5, 0, 3, 2 }) children[i].Destroy();
+        world.Frame();
+        world.Add("6", parent.Transform);
+
+        Assert.Equal(["5:Deactivated", "5:Destroyed", "0:Deactivated", "0:Destroyed", "3:Deactivated", "3:Destroyed", "2:Deactivated", "2:Destroyed"],
+            world.Journal.Where(line => !line.EndsWith("Frame")));
+        Assert.Equal(["1", "4", "6"], parent.Transform.Children.Select(child => child.Object.Name));
+        Assert.Equal(1, children[4].Transform.GetSiblingIndex());
+        Assert.All([5, 0, 3, 2], i => Assert.Null(children[i].Transform.Parent));
+    }
+
     private sealed class DestroysOnDestroyed(SceneObject other) : Behaviour
     {
         protected internal override void Destroyed() => other.Destroy();

@@ -67,6 +67,23 @@ public class TransformTests
     }
 
     [Fact]
+    public void A_scenes_roots_keep_the_order_they_came_in_and_each_is_listed_once()
+    {
+        var world = new TestWorld();
+        var (a, b, c) = (world.Add("a"), world.Add("b"), world.Add("c"));
+        b.Transform.SetParent(a.Transform);
+        Assert.Equal([a, c], world.Scene.RootObjects);
+        b.Transform.SetParent(null);
+        world.Scene.Add(a); // already a root: it moves to the end
+        c.Transform.SetParent(null); // already a root: nothing changes
+        Assert.Equal([c, b, a], world.Scene.RootObjects);
+        c.Destroy();
+        world.Frame();
+        world.Scene.Add(new SceneObject("d"));
+        Assert.Equal(["b", "a", "d"], world.Scene.RootObjects.Select(root => root.Name));
+    }
+
+    [Fact]
     public void An_object_cannot_become_its_own_ancestor()
     {
         var parent = new SceneObject("parent");

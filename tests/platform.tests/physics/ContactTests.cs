@@ -45,6 +45,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void A_copy_of_a_lent_collision_keeps_what_it_said_when_the_next_contact_comes()
+    {
+        var scene = new PhysicsScene();
+        var floor = scene.Record("ground");
+        scene.Ground().AddComponent(floor);
+        scene.Body("low", new Vector3(-2, 1, 0), Box());
+        scene.Body("high", new Vector3(2, 3, 0), Box(2, 2, 2));
+
+        scene.Run(2);
+
+        Assert.Equal(["low", "high"], floor.Contacts.Select(c => c.Object.Name));
+        Assert.Equal(-2, floor.Contacts[0].Contacts[0].Point.X, 0.6f);
+        Assert.Equal(2, floor.Contacts[1].Contacts[0].Point.X, 1.1f);
+    }
+
+    [Fact]
     public void Fast_body_with_continuous_collision_stops_at_a_thin_wall_and_without_it_tunnels()
     {
         var scene = new PhysicsScene();

@@ -81,7 +81,7 @@ internal sealed class PhysicsScene
         protected internal override void Contact(Collision collision)
         {
             journal.Add($"{label}:Contact:{collision.Object.Name}");
-            Contacts.Add(collision);
+            Contacts.Add(collision.Copy());
         }
     }
 }
