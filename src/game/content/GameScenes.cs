@@ -20,7 +20,7 @@ public static class GameScenes
     private static readonly (string Name, Func<SceneParts, SceneBuilder> Make)[] BuildOrder =
     [
         (BootSceneBuilder.SceneName, _ => BootSceneBuilder.Build),
-        (MainMenuSceneBuilder.SceneName, p => new MainMenuSceneBuilder(p.Clips, p.Device, p.UrlOpener).Build),
+        (MainMenuSceneBuilder.SceneName, p => new MainMenuSceneBuilder(p.Levels, p.Clips, p.Device, p.UrlOpener).Build),
         (GameplaySceneBuilder.SceneName, p => Gameplay(p).Build),
         (CarShowroomSceneBuilder.SceneName, _ => CarShowroomSceneBuilder.Build),
         (AdsPreviewSceneBuilder.SceneName, _ => AdsPreviewSceneBuilder.Build),

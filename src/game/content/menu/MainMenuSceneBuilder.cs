@@ -1,4 +1,6 @@
+using Stuntfield.Game.Content.Course;
 using Stuntfield.Game.Content.UI;
+using Stuntfield.Game.Core;
 using Stuntfield.Game.Menu;
 using Stuntfield.Game.Play;
 using Stuntfield.Platform;
@@ -10,7 +12,7 @@ using Stuntfield.Platform.UI;
 namespace Stuntfield.Game.Content.Menu;
 
 /// <summary>"Main_Menu": the sound manager, the menu's controller and every screen it switches, each a scene object of its own.</summary>
-public sealed class MainMenuSceneBuilder(ClipLibrary clips, DeviceInfo device, IUrlOpener urlOpener, MenuLinks? links = null)
+public sealed class MainMenuSceneBuilder(LevelCatalog catalog, ClipLibrary clips, DeviceInfo device, IUrlOpener urlOpener, MenuLinks? links = null)
 {
     public const string SceneName = GamePlayScript_Handler.MenuScene;
 
@@ -20,6 +22,7 @@ public sealed class MainMenuSceneBuilder(ClipLibrary clips, DeviceInfo device, I
     {
         scene.CreateObject("Main Camera").AddComponent(new Camera { Background = Palette.Sky });
         SoundManagerBuilder.Build(scene, clips);
+        scene.CreateObject("MyStoreHandler").AddComponent(new MyStoreHandler { videoReward = FreeCoinsBuilder.VideoReward });
         yield return 0.3f;
 
         var canvas = scene.CreateObject("Canvas");
@@ -37,9 +40,10 @@ public sealed class MainMenuSceneBuilder(ClipLibrary clips, DeviceInfo device, I
         });
         canvas.AddComponent<DummyLevelSelection>();
         MainMenuScreen.Build(scene, ui, menu);
+        FreeCoinsBuilder.Build(scene, ui, menu);
         ModeSelectionScreen.Build(scene, ui, menu);
         yield return 0.6f;
-        LevelGridsBuilder.Build(scene, ui, menu);
+        LevelGridsBuilder.Build(scene, ui, menu, catalog);
         SettingsScreenBuilder.Build(scene, ui, menu);
         MenuPanels.Build(scene, ui, menu);
         yield return 1f;

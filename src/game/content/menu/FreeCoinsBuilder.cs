@@ -1,0 +1,38 @@
+using System.Numerics;
+using Stuntfield.Game.Content.UI;
+using Stuntfield.Game.Menu;
+using Stuntfield.Platform;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Game.Content.Menu;
+
+/// <summary>
+/// The main menu's free coins: a button in the corner that asks for a video, and the dialog that says the
+/// coins are won; in a debug build also a tester's button that sets the balance.
+/// </summary>
+internal static class FreeCoinsBuilder
+{
+    /// <summary>Coins a free-coins video pays.</summary>
+    public const int VideoReward = 500;
+
+    public static void Build(Scene scene, Transform ui, Menus_Script_Handler menu)
+    {
+        var buttons = menu.MMButtons!.Transform;
+        Button? free = null;
+        free = Widgets.TextButton(scene, buttons, "FreeCoins", "FREE COINS", new Vector2(1, 0), new Vector2(-24, 24), new Vector2(220, 56), Palette.Watch,
+            () => menu.showRewardedAd_Coins(free!.Object), TypeScale.Body);
+#if DEBUG
+        Widgets.TextButton(scene, buttons, "TestCoins", "TEST: 200000 COINS", new Vector2(1, 0), new Vector2(-24, 96), new Vector2(220, 44), Palette.Decline,
+            menu.FreecoinsOnButton, TypeScale.Small);
+#endif
+        SceneObject? dialog = null;
+        dialog = Widgets.Dialog(scene, ui, "congratulationDialogue", $"Well done!\n{VideoReward} free coins are yours.", ("OK", () =>
+        {
+            menu.OkayBtnClicked();
+            dialog!.SetActive(false);
+            menu.MMButtons!.SetActive(true);
+            UiEvents.Of(scene.Engine).FocusWhenReachable(menu.MMButtons);
+        }));
+        menu.congratulationDialogue = Widgets.Hidden(dialog);
+    }
+}

@@ -1,0 +1,120 @@
+using Stuntfield.Game.Core;
+using Stuntfield.Game.Tests.Core;
+using Stuntfield.Platform;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Game.Tests.Menu;
+
+/// <summary>Choosing a level on a grid: the number is stored and the level loads behind the loading bar, by pointer or keys.</summary>
+[Collection(GameStateCollection.Name)]
+public class LevelChoiceTests
+{
+    private static string Percent(GridRig rig) => rig.Menu.loadingFiller!.Transform.GetChild(0).Object.GetComponent<Text>()!.Value;
+
+    [Theory]
+    [InlineData(ModeType.RampMode, true)]
+    [InlineData(ModeType.MountainMode, false)]
+    [InlineData(ModeType.ZombieMode, true)]
+    [InlineData(ModeType.Racing, false)]
+    public void A_click_on_an_open_card_stores_its_level_and_loads_it_behind_the_bar_in_either_order(ModeType mode, bool garageFirst)
+    {
+        var rig = new GridRig();
+        GridRig.Complete(mode, 1);
+        rig.Menu.notInStore = garageFirst;
+        rig.Menu.OpenModeGrid((int)mode);
+        rig.Seconds(1.5); // the newly opened cards' locks have gone
+
+        rig.Click(rig.Card(mode, 2));
+
+        Assert.Equal(2, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
+        Assert.False(rig.Menu.GridScreen(mode)!.ActiveSelf);
+        Assert.True(rig.Menu.loadingScreenObject!.ActiveSelf);
+        Assert.InRange(rig.Menu.loadingFiller!.FillAmount, 0, 0.2f);
+        rig.Seconds(0.9);
+        Assert.False(rig.GameplayActive);
+        rig.Seconds(0.2);
+        Assert.True(rig.GameplayActive);
+        Assert.Equal("100%", Percent(rig));
+        Assert.Equal(1, rig.GameplayBuilt);
+    }
+
+    [Fact]
+    public void A_locked_card_answers_the_pointer_and_the_keys_without_starting_and_says_how_to_open_it()
+    {
+        var rig = new GridRig();
+        rig.Menu.PlayMountainMode();
+        rig.Seconds(1.5);
+        var locked = rig.Card(ModeType.MountainMode, 2);
+
+        rig.Tap(Key.Right); // from level 1, the newest open one
+        Assert.Same(GridRig.Lock(locked).GetComponent<Button>(), rig.Focused);
+        rig.Tap(Key.Enter);
+        rig.Click(locked);
+
+        rig.Seconds(1.5);
+        Assert.False(rig.GameplayActive);
+        Assert.True(rig.Menu.ls_Mountain_screen!.ActiveSelf);
+        Assert.Contains(GridRig.Lock(locked).GetComponentsInChildren<Text>(), text => text.Value == "Finish level 1 to unlock");
+    }
+
+    [Fact]
+    public void The_keys_start_on_the_newest_open_level_turn_the_page_at_its_edge_and_enter_plays()
+    {
+        var rig = new GridRig(cards: 30);
+        GridRig.Complete(ModeType.RampMode, 14);
+        rig.Menu.PlayRampMode();
+        rig.Seconds(1.5);
+        Assert.Same(rig.Card(ModeType.RampMode, 15).GetComponent<Button>(), rig.Focused);
+
+        rig.Tap(Key.Left); // along the top row of the middle page to its left edge
+        rig.Tap(Key.Left);
+        rig.Tap(Key.Left);
+        rig.Tap(Key.Left);
+        Assert.Same(rig.Card(ModeType.RampMode, 11).GetComponent<Button>(), rig.Focused);
+        rig.Tap(Key.Left);
+        Assert.Same(rig.Card(ModeType.RampMode, 5).GetComponent<Button>(), rig.Focused);
+        Assert.Equal(0, rig.Menu.rampModeScrollBar!.Value);
+        rig.Tap(Key.Right);
+        Assert.Same(rig.Card(ModeType.RampMode, 11).GetComponent<Button>(), rig.Focused);
+        Assert.Equal(0.5f, rig.Menu.rampModeScrollBar.Value);
+
+        rig.Tap(Key.Enter);
+        rig.Seconds(1.1);
+        Assert.True(rig.GameplayActive);
+        Assert.Equal(11, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bonus_mode_starts_its_only_level_at_once(bool garageFirst)
+    {
+        var rig = new GridRig();
+        rig.Menu.notInStore = garageFirst;
+        rig.Menu.mode_selection!.SetActive(true);
+
+        rig.Menu.PlayBonusMode();
+
+        Assert.Equal(3, GameConstant.Mode);
+        Assert.Equal(1, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
+        Assert.False(rig.Menu.mode_selection.ActiveSelf);
+        rig.Seconds(1.1);
+        Assert.True(rig.GameplayActive);
+    }
+
+    [Fact]
+    public void Backing_out_of_the_garage_after_choosing_the_bonus_mode_starts_the_bonus_level()
+    {
+        var rig = new GridRig();
+        rig.Menu.inLevelSelection = true;
+        rig.Menu.notInStore = false;
+        GameConstant.Mode = (int)ModeType.BonusMode;
+
+        rig.Menu.backFromVehicleSelection();
+
+        Assert.True(rig.Menu.notInStore);
+        Assert.Equal(1, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
+        rig.Seconds(1.1);
+        Assert.True(rig.GameplayActive);
+    }
+}
