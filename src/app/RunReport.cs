@@ -32,6 +32,16 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     /// <summary>Seconds on the level clock when the car first moved under its own power.</summary>
     public double? FirstMoveAt { get; init; }
 
+    /// <summary>Seconds the car flew in the level (all of its flights), its longest jump in metres and its top speed in km/h.</summary>
+    public double? AirTime { get; init; }
+
+    public double? LongestJump { get; init; }
+
+    public double? MaxSpeed { get; init; }
+
+    /// <summary>Real seconds the level was played in slow motion.</summary>
+    public double? SlowMotionSeconds { get; init; }
+
     /// <summary>The player's car entered the finish.</summary>
     public bool? ReachedFinish { get; init; }
 

@@ -1,5 +1,6 @@
 using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.CourseObjects;
+using Stuntfield.Game.Play;
 using Stuntfield.Game.Vehicle;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
@@ -40,6 +41,7 @@ internal static class GameplayCars
             NosTrails = Part(CarTemplate.BoostTrails), Drift = Part(CarTemplate.Drift),
             driftReadout = car.Transform.Find(CarTemplate.Drift)?.Find(CarTemplate.DriftReadout)?.Object.GetComponent<Text3D>(),
         });
+        car.AddComponent(new StuntTelemetry());
         car.AddComponent(new ConstantForce()).Enabled = false; // the pull of gravity zones, on while the car is in one
         car.AddComponent(new WrongTurnAlert { wrongway = wrongWay, nextWaypointPassRadius = WaypointPassRadius, WorngWayValue = WrongWayDistance });
         return car;

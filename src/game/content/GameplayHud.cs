@@ -46,7 +46,6 @@ internal static class GameplayHud
         // Where the timer bar is in other levels: a bonus level has none, and the middle is the countdown's.
         var objectives = Widgets.Box(scene, ui, "objectives", new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(840, 84), Palette.Panel);
         objectives.AddComponent(new TweenManager { startY = 100, endY = -16, duration = 0.4f, ease = Ease.OutQuad }); // drops in from above
-        Widgets.Label(scene, objectives.Transform, "Title", "OBJECTIVES", TypeScale.Heading, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(800, 60));
         controller.objectives = Widgets.Hidden(objectives);
         controller.tutorialimage = Widgets.Hidden(Widgets.Dialog(scene, ui, "tutorialimage", "", ("OK", controller.TutorialOFF)));
         controller.tutorialText = controller.tutorialimage.Transform.Find("Message")!.Object.GetComponent<Text>();
@@ -75,6 +74,7 @@ internal static class GameplayHud
             panel.GetComponent<TweenManager>()!.isFade = false; // nor while the panel comes in
         }
         controller.controlsCard = Widgets.Hidden(GameplayControlsCard.Build(scene, ui));
+        GameplayStuntHud.Build(scene, ui, controller);
     }
 
     /// <summary>The course-progress track down the left edge: the player's marker and, hidden, an opponent's; built after the level controller.</summary>

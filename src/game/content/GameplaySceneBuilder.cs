@@ -83,6 +83,7 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         var effects = scene.CreateObject("Effects Camera", pivot.Transform);
         controller.Car_Camera = effects.AddComponent(new Camera { FieldOfView = 70, Background = Color.SkyBlue });
         effects.AddComponent<ScreenFilters>();
+        effects.AddComponent(new CameraShake { Enabled = false }); // the landing of a long jump
         effects.AddComponent(new CinematicDirector { UseUnscaledTime = true }).Enabled = false;
         effects.AddComponent<AudioListener>();
 

@@ -87,8 +87,12 @@ public sealed partial class GamePlayScript_Handler : Behaviour
         gph = this;
         var bonus = GameConstant.Mode == (int)ModeType.BonusMode;
         if (bonus)
+        {
             GameConstant.killZombie = GameConstant.goalCount = GameConstant.nosCount1 =
                 GameConstant.destroyBoxes = GameConstant.collectsCoin = GameConstant.pins = 0;
+            randomObjectives();
+            Objectives();
+        }
         foreach (var part in new[] { star1, star2, star3, nextButton })
             part?.SetActive(!bonus);
         GameConstant.vehicleNo = GameServices.Settings.GetInt(GameConstant.selectedCar, 0);
@@ -157,6 +161,7 @@ public sealed partial class GamePlayScript_Handler : Behaviour
 
     protected override void Frame()
     {
+        if (currentArchitecture?.isBonusLevel == true) Objectives();
         if (!OpeningKeys())
         {
             PauseKeys();

@@ -34,6 +34,16 @@ public sealed class LevelOutcome : Behaviour
 
     public float LevelClock => VehicleMenu.VM?.currentTime ?? 0;
 
+    /// <summary>Real seconds the car has flown in this level, its longest jump in metres and its top speed in km/h.</summary>
+    public float AirTime => GamePlayScript_Handler.gph?.totalAirTime ?? 0;
+
+    public float LongestJump => GamePlayScript_Handler.gph?.longestJump ?? 0;
+
+    public float MaxSpeed => VehicleMenu.VM?.maxSpeed ?? 0;
+
+    /// <summary>Real seconds the level has been played slowed down: in slow motion, not held still.</summary>
+    public double SlowMotionSeconds { get; private set; }
+
     /// <summary>The level clock when the car first moved under its own power (faster than 2 km/h once the clock ran); null while it has not.</summary>
     public float? FirstMoveAt { get; private set; }
 
@@ -59,6 +69,7 @@ public sealed class LevelOutcome : Behaviour
         if (FirstMoveAt is null && LevelClock > 0 && VehicleMenu.VM?.newVehicle?.GetComponent<CarController>() is { Speed: > 2 })
             FirstMoveAt = LevelClock;
         if (GamePlayScript_Handler.gph is not { } controller) return;
+        if (controller.IsGameStarted && Time.TimeScale is >= 0.01f and < 1) SlowMotionSeconds += Time.UnscaledDeltaTime;
         _offered |= controller.WatchVideoDialogue_Revive is { ActiveSelf: true };
         if (controller.level_complete_or_fail_event) return;
         // A fall freezes the car where it is; a revive lets it go again at a checkpoint.

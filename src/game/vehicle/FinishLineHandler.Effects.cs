@@ -59,11 +59,12 @@ public sealed partial class FinishLineHandler
 
     private IEnumerator<Wait> JumpSlowDownCalled() => SlowMotionShow(CameraMode.Cinematic, jump: true);
 
-    /// <summary>As a jump's show from the wheel camera; the speed lines stay hidden and the sparkles as they are.</summary>
+    /// <summary>As a jump's show from the wheel camera, with the stunt message; the speed lines stay hidden and the sparkles as they are.</summary>
     private IEnumerator<Wait> StuntEffect() => SlowMotionShow(CameraMode.Wheel, jump: false);
 
     private IEnumerator<Wait> SlowMotionShow(CameraMode shot, bool jump)
     {
+        if (!jump) Controller?.StuntCal();
         Controller?.boostEffectParent?.SetActive(false);
         yield return Wait.RealSeconds(ShowLeadIn);
         if (InPlay && Rig is { } rig) rig.Mode = shot;

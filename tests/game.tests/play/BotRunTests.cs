@@ -57,6 +57,19 @@ public class BotRunTests
         Assert.Equal(stars, settings.GetInt("star" + GameConstant.ModeWord(mode) + level, -1));
     }
 
+    [Fact]
+    public void A_ramp_level_run_reports_its_flights_its_top_speed_and_a_slow_motion_show_that_ends()
+    {
+        using var folder = new TempFolder();
+        var report = Run(folder, "--bot", "--mode", "0", "--level", "1");
+
+        Assert.True(report.GetProperty("result").GetString() == "completed", Story(report));
+        Assert.InRange(report.GetProperty("airTime").GetDouble(), 0.5, 20);
+        Assert.InRange(report.GetProperty("longestJump").GetDouble(), 5, 80); // the course's 10 m gap
+        Assert.InRange(report.GetProperty("maxSpeed").GetDouble(), 50, 250);
+        Assert.InRange(report.GetProperty("slowMotionSeconds").GetDouble(), 1.9, 2.1); // the one zone's two seconds, then full speed
+    }
+
     [Theory]
     [InlineData(1, "--bot-fail", "instantRevive", "completed", new[] { "No", "SKIP" })] // the first level puts the car back at once
     [InlineData(3, "--bot-fail", "failureDialog", "failed", new[] { "No", "SKIP" })] // no checkpoint yet: no revive to offer
