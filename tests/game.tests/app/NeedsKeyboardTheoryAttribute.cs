@@ -8,7 +8,7 @@ public sealed class NeedsKeyboardTheoryAttribute : TheoryAttribute
 {
     public NeedsKeyboardTheoryAttribute() => Skip = NeedsDisplayFactAttribute.WhyNoDisplay ?? WhyNoKeyboard;
 
-    private static string? WhyNoKeyboard =>
+    internal static string? WhyNoKeyboard =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, "xdotool")))
             ? null
             : "No xdotool: the keyboard tests type on the window with it; install it (apt-get install xdotool), as .ci/run does.";

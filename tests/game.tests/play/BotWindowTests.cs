@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Stuntfield.Game.Tests.App;
+using static Stuntfield.Game.Tests.App.WindowKeys;
 using Stuntfield.Game.Tests.Render;
 
 namespace Stuntfield.Game.Tests.Play;
@@ -71,37 +71,5 @@ public class BotWindowTests
         var marker = Enumerable.Range(0, shot.Height).Where(y => shot[40, y] is { R: < 120, G: > 170, B: > 225 }).DefaultIfEmpty(-1).Average();
         Assert.True(marker >= 0, "the car's marker on the progress track cannot be seen: something is drawn over it");
         Assert.InRange(marker, 0, TrackBottom - 8);
-    }
-
-    /// <summary>The game's window, once it has opened.</summary>
-    private static string WindowOf(Process game)
-    {
-        for (var tries = 0; tries < 120; tries++)
-        {
-            var found = Xdotool("search", "--pid", $"{game.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries);
-            if (found.Length > 0) return found[0];
-            if (game.HasExited) break;
-            Thread.Sleep(250);
-        }
-        Assert.Fail("the game's window did not open");
-        return "";
-    }
-
-    /// <summary>A key pressed for a fifth of a second, as a finger does, so the frame's poll sees it down even on a slow frame.</summary>
-    private static void Tap(string window, string key)
-    {
-        Xdotool("keydown", "--window", window, key);
-        Thread.Sleep(200);
-        Xdotool("keyup", "--window", window, key);
-    }
-
-    private static string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in args) start.ArgumentList.Add(arg);
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.WaitForExit();
-        return output;
     }
 }

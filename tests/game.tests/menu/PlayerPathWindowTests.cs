@@ -1,0 +1,116 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Stuntfield.Game.Tests.App;
+using Stuntfield.Game.Tests.Render;
+using static Stuntfield.Game.Tests.App.WindowKeys;
+
+namespace Stuntfield.Game.Tests.Menu;
+
+/// <summary>A new player's way through the menus to a level and back, typed on the real window; the game's log tells each step was reached.</summary>
+[Collection(DisplayCollection.Name)]
+public class PlayerPathWindowTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>The lines the game writes to its log (stderr), as they come.</summary>
+    private sealed class GameLog
+    {
+        private readonly List<string> _lines = [];
+
+        public GameLog(Process game)
+        {
+            game.ErrorDataReceived += (_, line) =>
+            {
+                if (line.Data is { } text) lock (_lines) _lines.Add(text);
+            };
+            game.BeginErrorReadLine();
+        }
+
+        public int Count(string line)
+        {
+            lock (_lines) return _lines.Count(l => l == line);
+        }
+
+        /// <summary>Waits for one more <paramref name="line"/> than there were <paramref name="before"/>.</summary>
+        public void WaitFor(string line, int before = 0)
+        {
+            for (var polls = 0; Count(line) <= before; polls++)
+            {
+                if (polls * Poll > Patience)
+                    lock (_lines) Assert.Fail($"the log never said \"{line}\"; its last lines:\n{string.Join('\n', _lines.TakeLast(15))}");
+                Thread.Sleep(Poll);
+            }
+        }
+    }
+
+    [NeedsKeyboardFact]
+    public void Boot_consent_menu_mode_grid_level_driven_home_and_the_exit_question_answered_no_then_yes_by_the_keys_alone()
+    {
+        using var folder = new TempFolder();
+        using var game = AppProcess.Start(["--data-dir", folder["data"]]);
+        var log = new GameLog(game);
+        var window = WindowOf(game);
+        void Key(string key, int pauseMs = 600)
+        {
+            Tap(window, key);
+            Thread.Sleep(pauseMs);
+        }
+
+        log.WaitFor("Show_SmartBanner"); // the main menu is up, the consent question over it
+        Thread.Sleep(1000);
+        Key("Return");
+        log.WaitFor("REJECTED ----  NO Button --- FALSE -----");
+        Key("Return"); // PLAY
+        log.WaitFor("Menu Screen Disabled");
+        Key("Return"); // RAMP
+        log.WaitFor("scrollBarValue: 0");
+        Thread.Sleep(1800); // level 1 plays its unlock, then takes the focus
+        Key("Return");
+        log.WaitFor("Analytics: User_Started_1");
+        Thread.Sleep(1500);
+        Key("Return", 1500); // the controls card
+        Key("Return"); // past the opening shots
+        for (var push = 0; push < 6; push++)
+        {
+            Hold(window, "Up", TimeSpan.FromSeconds(1.5));
+            Key("Return", 300); // a driving hint, when one shows
+        }
+
+        Key("Escape", 1000);
+        log.WaitFor("Analytics: pause_game_play_Clicked");
+        if (log.Count("AdmobMediationManager::HandleAdOpened event received") > 0)
+        {
+            Thread.Sleep(3000); // the advert's close comes after its countdown
+            Key("Escape", 1000);
+            log.WaitFor("AdmobMediationManager::HandleAdClosed event received");
+        }
+        Key("Right", 300); // RESUME, REPLAY, HOME
+        Key("Right", 300);
+        Key("Return", 3000);
+
+        Key("Escape"); // on the main menu the back key asks whether to leave
+        log.WaitFor("Interstitial Call Sent Now Show Ad = AppExit Interstitial");
+        Key("Return", 1000); // NO, focused
+        Assert.False(game.HasExited, "No left the game");
+        var shot = folder["menu.png"];
+        Xdotool("key", "--window", window, "F13"); // a key the game ignores: the window is drawn again before the shot
+        using (var import = Process.Start("import", ["-window", window, $"PNG24:{shot}"])) import.WaitForExit();
+        var play = PngImage.Read(shot)[640, 320]; // the middle of PLAY
+        Assert.True(play.G > play.R + 40 && play.G > play.B + 30, $"the main menu's PLAY is not on the screen after No: {play}");
+
+        Key("Escape");
+        log.WaitFor("Interstitial Call Sent Now Show Ad = AppExit Interstitial", before: 1);
+        Key("Left", 300);
+        Tap(window, "Return"); // YES
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "YES did not end the game");
+        Assert.Equal(0, game.ExitCode);
+
+        var (_, dump, _) = AppProcess.Run(["--dump-settings", "--data-dir", folder["data"]]);
+        var settings = JsonDocument.Parse(dump).RootElement;
+        Assert.Equal(1, settings.GetProperty("Selected_level").GetInt32());
+        Assert.Equal(1, settings.GetProperty("unlockLevelAnimNo0").GetInt32()); // the ramp grid was shown
+        Assert.Equal(1, settings.GetProperty("levelRetryNumber_1").GetInt32()); // level 1 started once
+        Assert.True(settings.TryGetProperty("tutorialHintsSeen", out var hints) && hints.GetInt32() > 0, "the car never reached the first hint: it was not driven");
+    }
+}
