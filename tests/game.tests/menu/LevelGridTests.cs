@@ -2,6 +2,7 @@ using Stuntfield.Game.Core;
 using Stuntfield.Game.Menu;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform.Audio;
+using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Tests.Menu;
 
@@ -97,6 +98,40 @@ public class LevelGridTests
         Assert.Equal(value, rig.Menu.rampModeScrollBar!.Value);
         Assert.Equal(value, rig.Menu.ls_Ramp_screen!.GetComponent<LevelGridScreen>()!.pages!.HorizontalNormalizedPosition, 4);
         Assert.Contains($"scrollBarValue: {value}", rig.Game.LogLines.Lines);
+    }
+
+    [Theory]
+    [InlineData(0)] // a first visit: one card opening, the rest locked
+    [InlineData(30)] // every card open with its stars and time
+    public void No_two_texts_a_grid_shows_overlap_and_each_card_keeps_its_texts_inside(int completed)
+    {
+        var rig = new GridRig(cards: 30);
+        GridRig.Complete(ModeType.RampMode, completed);
+        Open(rig.Menu, ModeType.RampMode);
+        rig.Seconds(completed == 0 ? 0.5 : 1.5); // locked cards under their covers; open ones with the covers gone
+
+        var shown = rig.Menu.ls_Ramp_screen!.GetComponentsInChildren<Text>()
+            .Where(text => text.Object.IsActiveInHierarchy && text.Value != "" && !UnderACover(text))
+            .Select(text => (text.Value, Box: text.Object.GetComponent<RectTransform>()!.CanvasBounds)).ToList();
+        Assert.Contains(shown, text => text.Value == "LEVEL 30");
+        foreach (var (a, i) in shown.Select((text, i) => (text, i)))
+            foreach (var b in shown.Skip(i + 1))
+                Assert.False(a.Box.Intersect(b.Box) is { Size: { X: > 0, Y: > 0 } }, $"\"{a.Value}\" overlaps \"{b.Value}\"");
+        foreach (var card in rig.Menu.rampMode)
+        {
+            var bounds = card.GetComponent<RectTransform>()!.CanvasBounds;
+            Assert.All(card.GetComponentsInChildren<Text>(), text =>
+                Assert.Equal(text.Object.GetComponent<RectTransform>()!.CanvasBounds, bounds.Intersect(text.Object.GetComponent<RectTransform>()!.CanvasBounds)));
+        }
+    }
+
+    /// <summary>A card's own text while its opaque lock cover lies over it.</summary>
+    private static bool UnderACover(Text text)
+    {
+        for (var t = text.Transform; t.Parent is { } parent; t = parent)
+            if (parent.Object.Name.StartsWith("Level ", StringComparison.Ordinal))
+                return GridRig.Lock(parent.Object).ActiveSelf && t.Object != GridRig.Lock(parent.Object);
+        return false;
     }
 
     [Theory]

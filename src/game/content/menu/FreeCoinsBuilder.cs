@@ -15,7 +15,7 @@ internal static class FreeCoinsBuilder
     /// <summary>Coins a free-coins video pays.</summary>
     public const int VideoReward = 500;
 
-    public static void Build(Scene scene, Transform ui, Menus_Script_Handler menu)
+    public static void Build(Scene scene, Menus_Script_Handler menu)
     {
         var buttons = menu.MMButtons!.Transform;
         Button? free = null;
@@ -26,7 +26,8 @@ internal static class FreeCoinsBuilder
             menu.FreecoinsOnButton, TypeScale.Small);
 #endif
         SceneObject? dialog = null;
-        dialog = Widgets.Dialog(scene, ui, "congratulationDialogue", $"Well done!\n{VideoReward} free coins are yours.", ("OK", () =>
+        // On the main menu's screen, so that the exit question over the menu puts it away with the menu.
+        dialog = Widgets.Dialog(scene, menu.main_menu_screen!.Transform, "congratulationDialogue", $"Well done!\n{VideoReward} free coins are yours.", ("OK", () =>
         {
             menu.OkayBtnClicked();
             dialog!.SetActive(false);

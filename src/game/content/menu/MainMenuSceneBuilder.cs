@@ -40,7 +40,7 @@ public sealed class MainMenuSceneBuilder(LevelCatalog catalog, ClipLibrary clips
         });
         canvas.AddComponent<DummyLevelSelection>();
         MainMenuScreen.Build(scene, ui, menu);
-        FreeCoinsBuilder.Build(scene, ui, menu);
+        FreeCoinsBuilder.Build(scene, menu);
         ModeSelectionScreen.Build(scene, ui, menu);
         yield return 0.6f;
         LevelGridsBuilder.Build(scene, ui, menu, catalog);
