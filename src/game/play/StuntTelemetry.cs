@@ -25,6 +25,9 @@ public sealed class StuntTelemetry : Behaviour
     /// <summary>km/h above which flight counts for the bonus air-time objective.</summary>
     public const float FastFlightSpeed = 70;
 
+    /// <summary>Real seconds of flight before the air time shows: a wheel bumped off the road is no flight to show.</summary>
+    public const float ShownFlight = 0.15f;
+
     /// <summary>Real seconds a display stays up once its flight or drift is over.</summary>
     public const double DisplayLinger = 1;
 
@@ -73,7 +76,7 @@ public sealed class StuntTelemetry : Behaviour
             controller.inAirText?.SetFormatted($"{inAirTemp:F1} s");
             if (car.Speed > FastFlightSpeed) controller.totalAirTime1 += seconds;
             _allWheelsLeft |= NoWheelDown(car);
-            ShowAirTime();
+            if (inAirTemp >= ShownFlight) ShowAirTime();
             return;
         }
         if (car.Drifting)

@@ -59,6 +59,8 @@ public class StuntTelemetryTests
         var stunts = new StuntRig();
         var display = stunts.Controller.inAirObject!;
 
+        stunts.Fly(0.1); // a wheel bumped off the road
+        Assert.False(display.ActiveSelf);
         stunts.Fly(0.5);
         Assert.True(display.ActiveSelf);
         Assert.Equal("0.5 s", stunts.Controller.inAirText!.Value);

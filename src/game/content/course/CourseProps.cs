@@ -55,6 +55,11 @@ internal static class CourseProps
                 return Scenery(scene, parent, frame, at, new Vector3(6, 7, 4), look.Ruin);
             case "rock":
                 return Scenery(scene, parent, frame, at, new Vector3(3, 2, 3), look.Rock);
+            case "boostzone": // a glowing pad across the road: the wide view, the blur and the boost stream for a moment
+                var pad = CourseBuilder.Placed(scene, parent, "NOS", frame, at + Vector3.UnitY * 0.03f);
+                pad.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(frame.Width, 0.04f, 4)), Material = look.Nos });
+                CourseBuilder.Trigger(pad, "NOS", new Vector3(frame.Width + 4, 8, 4), new Vector3(0, 4, 0));
+                return pad;
             default: // zones: tutorial hint, slow-motion jump, respawn
                 var zone = CourseBuilder.Placed(scene, parent, prop.Kind, frame, at);
                 CourseBuilder.Trigger(zone, ZoneTag(prop.Kind), new Vector3(frame.Width + 4, 8, 2), new Vector3(0, 4, 0));

@@ -15,7 +15,7 @@ public static class LevelFileReader
         new HashSet<string> { "straight", "slope", "curve", "ramp", "gap", "landing", "plank", "finish" };
 
     public static readonly IReadOnlySet<string> PropKinds =
-        new HashSet<string> { "nos", "box", "barrel", "coin", "tutorial", "slowmo", "respawn", "ruin", "rock" };
+        new HashSet<string> { "nos", "box", "barrel", "coin", "tutorial", "slowmo", "boostzone", "respawn", "ruin", "rock" };
 
     private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
     {
