@@ -17,6 +17,8 @@ if (args is ["--drawn-frame", .. var options] && options.All(o => o == "--low-de
     return DrawnFrameBench.Run(Console.Out, lowDetail: options.Length > 0);
 if (args is ["--level-load", .. var choices] && choices.All(o => o is "--window" or "--fifty"))
     return LevelLoadBench.Run(Console.Out, inWindow: choices.Contains("--window"), fiftyLevels: choices.Contains("--fifty"));
+if (args is ["--menu-start", .. var where] && where.All(o => o == "--window"))
+    return MenuStartBench.Run(Console.Out, inWindow: where.Length > 0);
 if (args is ["--level-fuzz", .. var count] && (count is [] || count is [var n] && int.TryParse(n, out _)))
     return LevelFuzzBench.Run(Console.Out, count is [var copies] ? int.Parse(copies) : 20000);
 if (args is ["--level-run", var modeText, var levelText, .. var rest] && int.TryParse(modeText, out var mode) && int.TryParse(levelText, out var level)

@@ -1,16 +1,20 @@
 using System.Diagnostics;
+using Stuntfield.Game.Content.Menu;
 
 namespace Stuntfield.App;
 
 /// <summary>Runs engine frames until a limit is reached or a stop is asked for, timing each frame.</summary>
 internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, double? gameSeconds)
 {
+    private static double SinceProcessStart() =>
+        (TimeProvider.System.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+
     public RunReport Run(Func<bool> stopRequested)
     {
         var wall = new StopwatchClock();
         var frameMs = new List<double>();
         (double Wall, double Sim, int Collections)? first = null; // where the first frame ended: a level's first frame
-        double? bootSeconds = null;
+        double? bootSeconds = null, menuSeconds = null;
         var (allocated, framesAllocating) = (0L, 0);
         while (!(frameMs.Count >= frames || engine.Time.Time >= gameSeconds || stopRequested()))
         {
@@ -21,8 +25,9 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
             if (first is null)
             {
                 first = (wall.Seconds, engine.Time.Time, GC.CollectionCount(0));
-                bootSeconds = (TimeProvider.System.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+                bootSeconds = SinceProcessStart();
             }
+            if (menuSeconds is null && engine.Scenes.Active.Name == MainMenuSceneBuilder.SceneName) menuSeconds = SinceProcessStart();
             else if (bytes > 0) (allocated, framesAllocating) = (allocated + bytes, framesAllocating + 1);
             pacer.FrameDone();
         }
@@ -30,6 +35,7 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
         return new RunReport(frameMs.Count, end, engine.Time.Time, FrameTimes.Of(frameMs))
         {
             BootSeconds = bootSeconds,
+            MenuSeconds = menuSeconds,
             AfterFirstFrame = first is var (firstWall, firstSim, collections) && frameMs.Count > 1
                 ? RunSpan.Of(end - firstWall, engine.Time.Time - firstSim, frameMs[1..]) with
                 {

@@ -16,6 +16,9 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     /// <summary>From the process's start to the end of the run's first frame (on a level, the level's first frame).</summary>
     public double? BootSeconds { get; init; }
 
+    /// <summary>From the process's start to the end of the first frame that drew the main menu, when the run reached it.</summary>
+    public double? MenuSeconds { get; init; }
+
     /// <summary>The run after its first frame, so start-up does not hide how fast it runs.</summary>
     public RunSpan? AfterFirstFrame { get; init; }
 

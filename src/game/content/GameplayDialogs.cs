@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.Ads;
+using Stuntfield.Game.Menu;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Presentation;
 using Stuntfield.Platform;
@@ -30,8 +31,7 @@ internal static class GameplayDialogs
             ("TAKE IT", () => c.FreeCarUnlockButtonPressed(1)), ("LATER", c.NextLevelWithoutGift)));
         c.freeCarUnlockNotification2 = Widgets.Hidden(Widgets.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!",
             ("TAKE IT", () => c.FreeCarUnlockButtonPressed(GamePlayScript_Handler.SecondGiftCar)), ("LATER", c.NextLevelWithoutGift)));
-        c.rate_us_dialoug = Widgets.Hidden(Widgets.Dialog(scene, ui, "rate_us_dialoug", "Enjoying the game?\nA rating helps us a lot.",
-            ("RATE", c.rateUSButton), ("NOT NOW", c.not_now_rate)));
+        c.rate_us_dialoug = Widgets.Hidden(RateBox(scene, ui, c));
         c.positionSavedText = Widgets.Hidden(Widgets.Label(scene, ui, "positionSavedText", "POSITION SAVED", TypeScale.Heading,
             new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(500, 50), Palette.Gold).Object);
         c.positionSavedText.AddComponent(new TweenManager { isPosition = false, isScale = true, startScale = 1.4f, duration = 0.25f });
@@ -53,6 +53,42 @@ internal static class GameplayDialogs
         c.noThanks = offer.Transform.Find("NO THANKS")!.Object;
         offer.Transform.Find("WATCH VIDEO")!.Object.AddComponent<Vibrator>();
         return offer;
+    }
+
+    /// <summary>
+    /// The rate-us box: five star buttons, SUBMIT once a star is given and NOT NOW; after the submit a thank-you
+    /// in its place. The box's own message and buttons are its child "RateUsBox".
+    /// </summary>
+    internal static SceneObject RateBox(Scene scene, Transform ui, GamePlayScript_Handler c)
+    {
+        RateSystem rate = null!;
+        var box = Widgets.Dialog(scene, ui, "rate_us_dialoug", "", ("SUBMIT", () => rate.RateUsSubmit()), ("NOT NOW", c.not_now_rate));
+        box.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640, 360);
+        var rateUs = scene.CreateObject("RateUsBox", box.Transform);
+        rateUs.AddComponent<RectTransform>().Fill();
+        foreach (var part in new[] { "Message", "SUBMIT", "NOT NOW" })
+            box.Transform.Find(part)!.SetParent(rateUs.Transform, keepWorldPlacement: false);
+        rateUs.Transform.Find("Message")!.Object.GetComponent<Text>()!.Value = "Enjoying the game?\nHow many stars would you give it?";
+        var stars = scene.CreateObject("Stars", rateUs.Transform);
+        stars.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(0, 10), new Vector2(5 * 72, 64));
+        rate = box.AddComponent(new RateSystem
+        {
+            Stars = stars, RateUsBox = rateUs, ClickedStar = GameplayTimerBar.Star(Palette.Gold), UnclickedStar = GameplayTimerBar.Star(Palette.Spent),
+            urlOpener = c.urlOpener, storePageLink = c.storePageUrl,
+        });
+        for (var i = 0; i < 5; i++)
+        {
+            var number = i + 1;
+            var star = scene.CreateObject($"Star {number}", stars.Transform);
+            star.AddComponent<RectTransform>().Place(new Vector2(0, 0.5f), new Vector2(4 + i * 72, 0), new Vector2(64, 64), new Vector2(0, 0.5f));
+            star.AddComponent(new Image { Sprite = rate.UnclickedStar });
+            star.AddComponent(new Button()).Clicked.AddListener(() => rate.starCliked(number));
+        }
+        rate.SubmitButton = Widgets.Hidden(rateUs.Transform.Find("SUBMIT")!.Object);
+        box.GetComponent<DialogFocus>()!.First = stars.Transform.GetChild(0).Object.GetComponent<Button>();
+        var thanks = Widgets.Label(scene, box.Transform, "ThanksBox", "Thank you!", TypeScale.Title, new Vector2(0.5f), Vector2.Zero, new Vector2(600, 80), Palette.Gold);
+        rate.ThanksBox = Widgets.Hidden(thanks.Object);
+        return box;
     }
 
     /// <summary>Chooses the reward, then asks for the video that pays it.</summary>

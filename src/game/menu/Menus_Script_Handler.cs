@@ -92,7 +92,8 @@ public sealed partial class Menus_Script_Handler : Behaviour
     protected override void Frame()
     {
         if (!Bindings.Back.WentDown(Input)) return;
-        if (inLevelSelection || mode_selection is { IsActiveInHierarchy: true })
+        // The settings and the main menu's panels step back as their BACK does; only the main menu itself asks to quit.
+        if (inLevelSelection || IsOn(mode_selection) || IsOn(settings_Dialoug) || IsOn(statistics) || IsOn(achievements))
         {
             if (notInStore) backButton();
             else backFromVehicleSelection();

@@ -30,8 +30,9 @@ internal sealed class PlayerRig
     /// <summary>
     /// Starts level <paramref name="level"/> of mode <paramref name="mode"/>, with or without <paramref name="adverts"/>;
     /// unless told, the player said yes to personalised adverts and saw the controls card at an earlier start.
+    /// Not <paramref name="onLevel"/>, it is the game's own start: the boot scene, then the main menu.
     /// </summary>
-    public PlayerRig(int mode, int level = 1, bool consentAnswered = true, bool controlsSeen = true, bool adverts = true)
+    public PlayerRig(int mode, int level = 1, bool consentAnswered = true, bool controlsSeen = true, bool adverts = true, bool onLevel = true)
     {
         GameServices.Install(Settings, new Log(LogLines), new RecordingAnalytics());
         AdmobMediationManager._instance = null;
@@ -41,7 +42,7 @@ internal sealed class PlayerRig
         GameConstant.Mode = mode;
         Settings.SetInt(GameConstant.Selected_level, level);
         Engine = Boot.Start(_pacer.Clock, GameServices.Log, Devices, Clips, time => new RecordingAudioBackend(time),
-            ShippedLevels.Catalog, scene: adverts ? null : GameplaySceneBuilder.SceneName, onLevel: true, adTime: _pacer.Time);
+            ShippedLevels.Catalog, scene: adverts ? null : GameplaySceneBuilder.SceneName, onLevel, adTime: _pacer.Time);
         UiEvents.Of(Engine).WindowSize = Window;
     }
 
@@ -63,7 +64,7 @@ internal sealed class PlayerRig
     public float Clock => VehicleMenu.VM!.currentTime;
 
     /// <summary>The countdown is over and the car takes the player's input.</summary>
-    public bool CanDrive => Controller.IsGameStarted && CarController.Instance is { CanControl: true };
+    public bool CanDrive => GamePlayScript_Handler.gph is { IsGameStarted: true } && CarController.Instance is { CanControl: true };
 
     public float Speed => CarController.Instance?.Object.GetComponent<Platform.Physics.RigidBody>()?.Velocity.Length() ?? 0;
 
