@@ -20,8 +20,8 @@ public class MenuPathTests
         rig.Tap(Key.Enter); // PLAY has the focus
         rig.Seconds(0.3);
         rig.Click("RAMP");
-        rig.Seconds(0.3);
-        rig.Click("1");
+        rig.Seconds(1.5); // level 1's card unlocks as the grid first opens
+        rig.Click("LEVEL 1");
         Assert.True(rig.Until(() => rig.ShownButton("SKIP") is not null, 5), "ramp level 1 did not load");
         rig.Tap(Key.Enter); // past the cut-scene
         Assert.True(rig.Until(() => rig.CanDrive, 8), "the car never became the player's");

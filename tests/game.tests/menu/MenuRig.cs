@@ -3,6 +3,7 @@ using Stuntfield.Game.Content;
 using Stuntfield.Game.Content.Menu;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Menu;
+using Stuntfield.Game.Tests.Content;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Audio;
@@ -26,7 +27,7 @@ internal sealed class MenuRig
         Game = new GameFixture(Devices);
         Device = new DeviceInfo(GameServices.Log, memoryMB, "1.2.3");
         Engine.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
-        Engine.Scenes.Register(MainMenuSceneBuilder.SceneName, new MainMenuSceneBuilder(Clips, Device, Opener).Build);
+        Engine.Scenes.Register(MainMenuSceneBuilder.SceneName, new MainMenuSceneBuilder(ShippedLevels.Catalog, Clips, Device, Opener).Build);
         Engine.Scenes.Register(GameplaySceneBuilder.SceneName, _ => { Loads.Add(GameplaySceneBuilder.SceneName); return [1f]; });
         UiEvents.Of(Engine).WindowSize = Window;
     }
