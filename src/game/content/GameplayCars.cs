@@ -33,6 +33,12 @@ internal static class GameplayCars
     {
         SceneObject? Part(string name) => car.Transform.Find(name)?.Object;
         var flames = car.Transform.Find(CarTemplate.ExhaustFlames);
+        if (flames is not null)
+        {
+            // The handler switches each pipe's flame, so the pipes wait hidden under a shown holder (the other way round, no flame ever showed).
+            flames.Object.SetActive(true);
+            foreach (var pipe in flames.Children) pipe.Object.SetActive(false);
+        }
         car.AddComponent(new FinishLineHandler
         {
             woodShatteredParticle = woodPieces, barrelShatteredParticle = barrelPieces,
@@ -42,6 +48,7 @@ internal static class GameplayCars
             driftReadout = car.Transform.Find(CarTemplate.Drift)?.Find(CarTemplate.DriftReadout)?.Object.GetComponent<Text3D>(),
         });
         car.AddComponent(new StuntTelemetry());
+        car.AddComponent(new Rotate { Brakelights = Part(CarTemplate.BrakeLights) });
         car.AddComponent(new ConstantForce()).Enabled = false; // the pull of gravity zones, on while the car is in one
         car.AddComponent(new WrongTurnAlert { wrongway = wrongWay, nextWaypointPassRadius = WaypointPassRadius, WorngWayValue = WrongWayDistance });
         return car;

@@ -37,6 +37,7 @@ internal static class GameplayHud
         var controls = scene.CreateObject("controls", ui);
         controls.AddComponent<RectTransform>().Fill();
         controls.AddComponent<TouchControls>();
+        GameplayDriveControls.Build(scene, controls, controller);
         controller.controls = Widgets.Hidden(controls);
         controller.gp_1 = Widgets.ButtonGroup(scene, ui, "gp_1", "PAUSE", new Vector2(-24, -24), controller.pause_game_play);
         controller.gp_2 = Widgets.ButtonGroup(scene, ui, "gp_2", "CAMERA", new Vector2(-24, -92), controller.changeCamera);

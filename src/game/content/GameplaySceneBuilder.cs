@@ -33,6 +33,7 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
     {
         PhysicsWorld.AddTo(scene.Engine);
         scene.CreateObject("Sky").AddComponent(new RenderSettings());
+        scene.CreateObject("groundMaterials").AddComponent<GroundFrictionTable>(); // the ordinary ground, which the brake button grips harder
         var controller = new GamePlayScript_Handler
         {
             device = device,

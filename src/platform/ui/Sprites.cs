@@ -43,6 +43,27 @@ public static class Sprites
         Paint($"ring {diameter}", diameter, diameter, default, p =>
             thickness / 2 - MathF.Abs(diameter / 2f - thickness / 2 - Vector2.Distance(p, new Vector2(diameter / 2f))));
 
+    /// <summary>A triangle pointing left or right in a square <paramref name="size"/> pixels across: the arrow of a steering button.</summary>
+    public static Sprite Arrow(int size, bool pointsLeft)
+    {
+        var margin = size / 8f;
+        var (baseX, tipX) = pointsLeft ? (size - margin, margin) : (margin, size - margin);
+        Vector2[] corners = [new(baseX, margin), new(baseX, size - margin), new(tipX, size / 2f)];
+        var turn = Cross(corners[1] - corners[0], corners[2] - corners[0]) > 0 ? 1 : -1;
+        return Paint($"arrow {size} {(pointsLeft ? "left" : "right")}", size, size, default, p =>
+        {
+            var inside = float.MaxValue;
+            for (var i = 0; i < 3; i++)
+            {
+                var (a, b) = (corners[i], corners[(i + 1) % 3]);
+                inside = MathF.Min(inside, turn * Cross(b - a, p - a) / (b - a).Length());
+            }
+            return inside;
+        });
+    }
+
+    private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
     /// <summary>White where <paramref name="inside"/> (pixels inside the shape's edge, at a pixel's middle) is positive, blended over one pixel.</summary>
     private static Sprite Paint(string name, int width, int height, SpriteBorder border, Func<Vector2, float> inside)
     {

@@ -11,6 +11,12 @@ public sealed class DriveButton(DriveAction action)
 
     public bool Pressing { get; set; }
 
+    /// <summary>
+    /// The keys and pad buttons of its action press this button, through whoever owns it, so a key shows on its
+    /// button; the controls then leave them out of their own sum, so they do not count twice.
+    /// </summary>
+    public bool TakesKeys { get; init; }
+
     /// <summary>0 to 1.</summary>
     public float Value { get; private set; }
 

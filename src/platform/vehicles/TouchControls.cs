@@ -5,8 +5,9 @@ namespace Stuntfield.Platform.Vehicles;
 /// adds up the buttons of each action with the keyboard and the gamepad into one <see cref="CarInput"/>,
 /// and gives it to <see cref="Car"/> (by default the player's car), unless an enabled <see cref="AiDriver"/>
 /// is driving that car. Keyboard keys press buttons of their own, so they rise and fall like the on-screen
-/// ones (the keys are those of <see cref="Bindings"/>). The gamepad's triggers, left stick and its
-/// handbrake and boost buttons count as they are.
+/// ones (the keys are those of <see cref="Bindings"/>), except where an on-screen button takes its action's keys
+/// (<see cref="DriveButton.TakesKeys"/>). The gamepad's triggers, left stick and its handbrake and boost buttons
+/// count as they are (<see cref="PadValue"/>), the buttons again unless an on-screen one takes them.
 /// Deactivating the overlay lets go of every button and of the car.
 /// </summary>
 public sealed class TouchControls : Behaviour
@@ -33,12 +34,41 @@ public sealed class TouchControls : Behaviour
     /// <summary>What the controls added up to this frame.</summary>
     public CarInput Output { get; private set; }
 
-    /// <summary>A new button of <paramref name="action"/> for an on-screen control to press.</summary>
-    public DriveButton AddButton(DriveAction action)
+    /// <summary>A new button of <paramref name="action"/> for an on-screen control to press; with <paramref name="takesKeys"/> the keys of the action press it instead of counting on their own.</summary>
+    public DriveButton AddButton(DriveAction action, bool takesKeys = false)
     {
-        var button = new DriveButton(action);
+        var button = new DriveButton(action) { TakesKeys = takesKeys };
         _buttons.Add(button);
         return button;
+    }
+
+    /// <summary>The keys and pad buttons of <paramref name="action"/>.</summary>
+    public static Binding BindingOf(DriveAction action) => action switch
+    {
+        DriveAction.Throttle => Bindings.Throttle,
+        DriveAction.Brake => Bindings.Brake,
+        DriveAction.SteerLeft => Bindings.SteerLeft,
+        DriveAction.SteerRight => Bindings.SteerRight,
+        DriveAction.Handbrake => Bindings.Handbrake,
+        DriveAction.Boost => Bindings.Boost,
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
+    };
+
+    /// <summary>
+    /// What the gamepad gives <paramref name="action"/> this frame, 0 to 1: a trigger, one side of the left stick,
+    /// or a button (left out where an on-screen button takes it); 0 without a pad.
+    /// </summary>
+    public float PadValue(DriveAction action)
+    {
+        if (!UseGamepad || !Input.GamepadConnected) return 0;
+        return action switch
+        {
+            DriveAction.Throttle => Input.Axis(GamepadAxis.RightTrigger),
+            DriveAction.Brake => Input.Axis(GamepadAxis.LeftTrigger),
+            DriveAction.SteerLeft => MathF.Max(0, -Input.Axis(GamepadAxis.LeftX)),
+            DriveAction.SteerRight => MathF.Max(0, Input.Axis(GamepadAxis.LeftX)),
+            _ => !KeysTaken(action) && BindingOf(action).ButtonDown(Input) ? 1 : 0,
+        };
     }
 
     protected internal override void Frame()
@@ -48,13 +78,12 @@ public sealed class TouchControls : Behaviour
         foreach (var button in Keys) button.Advance(seconds, ButtonSensitivity, ButtonGravity);
         foreach (var button in _buttons) button.Advance(seconds, ButtonSensitivity, ButtonGravity);
 
-        var pad = UseGamepad && Input.GamepadConnected;
         Output = new CarInput(
-            Throttle: Sum(DriveAction.Throttle) + (pad ? Input.Axis(GamepadAxis.RightTrigger) : 0),
-            Brake: Sum(DriveAction.Brake) + (pad ? Input.Axis(GamepadAxis.LeftTrigger) : 0),
-            Steering: Sum(DriveAction.SteerRight) - Sum(DriveAction.SteerLeft) + (pad ? Input.Axis(GamepadAxis.LeftX) : 0),
-            Handbrake: Sum(DriveAction.Handbrake) + (pad && Bindings.Handbrake.ButtonDown(Input) ? 1 : 0),
-            Boost: Sum(DriveAction.Boost) > 0 || pad && Bindings.Boost.ButtonDown(Input)).Clamped();
+            Throttle: Total(DriveAction.Throttle),
+            Brake: Total(DriveAction.Brake),
+            Steering: Total(DriveAction.SteerRight) - Total(DriveAction.SteerLeft),
+            Handbrake: Total(DriveAction.Handbrake),
+            Boost: Total(DriveAction.Boost) > 0).Clamped();
 
         var car = Car ?? CarController.Instance;
         if (car != _drivenCar) LetGoOfCar();
@@ -79,15 +108,19 @@ public sealed class TouchControls : Behaviour
 
     private void PressKeys()
     {
-        Press(DriveAction.Throttle, Bindings.Throttle);
-        Press(DriveAction.Brake, Bindings.Brake);
-        Press(DriveAction.SteerLeft, Bindings.SteerLeft);
-        Press(DriveAction.SteerRight, Bindings.SteerRight);
-        Press(DriveAction.Handbrake, Bindings.Handbrake);
-        Press(DriveAction.Boost, Bindings.Boost);
+        var keys = Keys;
+        for (var i = 0; i < keys.Length; i++)
+            keys[i].Pressing = !KeysTaken(keys[i].Action) && BindingOf(keys[i].Action).KeyDown(Input);
     }
 
-    private void Press(DriveAction action, Binding binding) => Keys[(int)action].Pressing = binding.KeyDown(Input);
+    private bool KeysTaken(DriveAction action)
+    {
+        foreach (var button in _buttons)
+            if (button.Action == action && button.TakesKeys) return true;
+        return false;
+    }
+
+    private float Total(DriveAction action) => Sum(action) + PadValue(action);
 
     /// <summary>The keyboard's own buttons, one an action.</summary>
     private DriveButton[] Keys => _keyButtons ??= Enum.GetValues<DriveAction>().Select(a => new DriveButton(a)).ToArray();
