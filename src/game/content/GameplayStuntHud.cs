@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
 using Stuntfield.Platform;
+using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Animation;
 using Stuntfield.Platform.UI;
 using Stuntfield.Game.Content.UI;
@@ -50,8 +51,27 @@ internal static class GameplayStuntHud
         Label(scene, stunt.Transform, "Text", "STUNT!", TypeScale.Heading, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 60));
         controller.stuntUI = Hidden(stunt);
 
+        SlowMotionBars(scene, ui);
         if (controller.objectives is { } bar) ObjectiveRows(scene, bar.Transform, controller);
         if (controller.freeModeObjective is { } panel) Descriptions(scene, panel.Transform, controller);
+    }
+
+    /// <summary>The slow-motion bars, stretched along the top and the foot and drawn under everything else on the screen.</summary>
+    private static void SlowMotionBars(Scene scene, Transform ui)
+    {
+        RectTransform Bar(string name, float edge)
+        {
+            var bar = scene.CreateObject(name, ui);
+            var place = bar.AddComponent(new RectTransform
+            {
+                AnchorMin = new Vector2(0, edge), AnchorMax = new Vector2(1, edge), Pivot = new Vector2(0.5f, edge), SizeDelta = Vector2.Zero,
+            });
+            bar.AddComponent(new Image { Color = Color.Black, RaycastTarget = false });
+            bar.Transform.SetAsFirstSibling();
+            return place;
+        }
+        var top = Bar("TopBar", 1);
+        top.Object.AddComponent(new SlowMotionBars { top = top, bottom = Bar("FootBar", 0) });
     }
 
     /// <summary>Three columns across the bonus level's top bar: a ring that fills when reached, the name and the progress.</summary>

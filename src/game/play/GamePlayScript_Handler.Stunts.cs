@@ -9,6 +9,9 @@ public sealed partial class GamePlayScript_Handler
     /// <summary>The air-time display's state that pops it in.</summary>
     public const string AirTimeState = "AirTime";
 
+    /// <summary>Time scales below this hold the game still (a pause, a hint); from it up to 1 the game plays in slow motion.</summary>
+    public const float StillBelow = 0.01f;
+
     /// <summary>Metres a flight must cover to count as a jump.</summary>
     public const float ShortestJump = 3;
 
@@ -26,6 +29,9 @@ public sealed partial class GamePlayScript_Handler
     public Platform.Animation.Animation? inAirTextAnimation;
 
     private double _jumpShownAt;
+
+    /// <summary>The level is being played slowed down, neither at full speed nor held still.</summary>
+    public bool InSlowMotion => IsGameStarted && Time.TimeScale is >= StillBelow and < 1;
 
     public void DisAbleAirTime() => inAirObject?.SetActive(false);
 

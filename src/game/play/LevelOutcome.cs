@@ -69,7 +69,7 @@ public sealed class LevelOutcome : Behaviour
         if (FirstMoveAt is null && LevelClock > 0 && VehicleMenu.VM?.newVehicle?.GetComponent<CarController>() is { Speed: > 2 })
             FirstMoveAt = LevelClock;
         if (GamePlayScript_Handler.gph is not { } controller) return;
-        if (controller.IsGameStarted && Time.TimeScale is >= 0.01f and < 1) SlowMotionSeconds += Time.UnscaledDeltaTime;
+        if (controller.InSlowMotion) SlowMotionSeconds += Time.UnscaledDeltaTime;
         _offered |= controller.WatchVideoDialogue_Revive is { ActiveSelf: true };
         if (controller.level_complete_or_fail_event) return;
         // A fall freezes the car where it is; a revive lets it go again at a checkpoint.

@@ -31,9 +31,6 @@ public sealed class StuntTelemetry : Behaviour
     /// <summary>Real seconds a display stays up once its flight or drift is over.</summary>
     public const double DisplayLinger = 1;
 
-    /// <summary>Time scales below this hold the game still: no time is counted.</summary>
-    private const float StillBelow = 0.01f;
-
     private static readonly TenthsText DriftText = new(" s");
 
     public bool isGrounded;
@@ -94,7 +91,7 @@ public sealed class StuntTelemetry : Behaviour
     {
         var reset = car.Resets != _resets;
         _resets = car.Resets;
-        return !reset && controller.IsGameStarted && !car.Body.IsKinematic && Time.TimeScale >= StillBelow && !Time.Suspended;
+        return !reset && controller.IsGameStarted && !car.Body.IsKinematic && Time.TimeScale >= GamePlayScript_Handler.StillBelow && !Time.Suspended;
     }
 
     public void CheckGrounded() => isGrounded = _car?.IsGrounded == true;

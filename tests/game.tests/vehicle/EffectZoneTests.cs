@@ -1,5 +1,8 @@
+using System.Numerics;
+using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform.Physics;
+using Stuntfield.Platform.UI;
 using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Tests.Vehicle;
@@ -34,6 +37,23 @@ public class EffectZoneTests
         Assert.Equal((6f, 2f), (camera.Distance, camera.Height));
         Assert.True(lines.ActiveSelf);
         Assert.False(rig.Handler.Particle1.ActiveSelf || rig.Handler.Particle2.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cinema_bars_slide_in_for_the_slow_motion_and_out_after_it()
+    {
+        var rig = new VehicleRig();
+        RectTransform Bar() => rig.Scene.CreateObject("bar").AddComponent(new RectTransform { SizeDelta = Vector2.Zero });
+        var bars = rig.Scene.CreateObject("bars").AddComponent(new SlowMotionBars { top = Bar(), bottom = Bar() });
+
+        rig.Enter(rig.Trigger("JumpSlowDown"));
+        rig.Seconds(0.4);
+        Assert.Equal(0, bars.top!.SizeDelta.Y);
+        rig.Seconds(0.5);
+        Assert.Equal((SlowMotionBars.Height, SlowMotionBars.Height), (bars.top.SizeDelta.Y, bars.bottom!.SizeDelta.Y));
+        rig.Seconds(2);
+
+        Assert.Equal((0f, 0f), (bars.top.SizeDelta.Y, bars.bottom.SizeDelta.Y));
     }
 
     [Fact]
