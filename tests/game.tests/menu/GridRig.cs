@@ -95,6 +95,27 @@ internal sealed class GridRig
         Game.Frames(2);
     }
 
+    /// <summary>The pad's button for what a key does on a menu: the d-pad for the arrows, A for Enter, B for Escape.</summary>
+    public void Tap(Key key, bool onPad)
+    {
+        if (!onPad)
+        {
+            Tap(key);
+            return;
+        }
+        var button = key switch
+        {
+            Key.Left => GamepadButton.DPadLeft, Key.Right => GamepadButton.DPadRight, Key.Up => GamepadButton.DPadUp, Key.Down => GamepadButton.DPadDown,
+            Key.Enter => GamepadButton.A, Key.Escape => GamepadButton.B,
+            _ => throw new ArgumentOutOfRangeException(nameof(key), key, "no pad button stands for it on a menu"),
+        };
+        Devices.State.GamepadConnected = true;
+        Devices.State.SetButton(button, true);
+        Game.Frames(2);
+        Devices.State.SetButton(button, false);
+        Game.Frames(2);
+    }
+
     /// <summary>A click at the middle of <paramref name="element"/>, through the pointer.</summary>
     public void Click(SceneObject element)
     {

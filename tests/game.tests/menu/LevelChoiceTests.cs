@@ -57,31 +57,37 @@ public class LevelChoiceTests
         Assert.Contains(GridRig.Lock(locked).GetComponentsInChildren<Text>(), text => text.Value == "Finish level 1 to unlock");
     }
 
-    [Fact]
-    public void The_keys_start_on_the_newest_open_level_turn_the_page_at_its_edge_and_enter_plays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keys_or_the_pad_start_on_the_newest_open_level_turn_the_page_at_its_edge_go_back_and_play(bool onPad)
     {
         var rig = new GridRig(cards: 30);
         GridRig.Complete(ModeType.RampMode, 14);
+        rig.Menu.main_menu_screen!.SetActive(false);
+        rig.Menu.mode_selection!.SetActive(true);
         rig.Menu.PlayRampMode();
         rig.Seconds(1.5);
         Assert.Same(rig.Card(ModeType.RampMode, 15).GetComponent<Button>(), rig.Focused);
 
-        rig.Tap(Key.Left); // along the top row of the middle page to its left edge
-        rig.Tap(Key.Left);
-        rig.Tap(Key.Left);
-        rig.Tap(Key.Left);
+        for (var step = 0; step < 4; step++) rig.Tap(Key.Left, onPad); // along the top row of the middle page to its left edge
         Assert.Same(rig.Card(ModeType.RampMode, 11).GetComponent<Button>(), rig.Focused);
-        rig.Tap(Key.Left);
+        rig.Tap(Key.Left, onPad);
         Assert.Same(rig.Card(ModeType.RampMode, 5).GetComponent<Button>(), rig.Focused);
         Assert.Equal(0, rig.Menu.rampModeScrollBar!.Value);
-        rig.Tap(Key.Right);
+        rig.Tap(Key.Right, onPad);
         Assert.Same(rig.Card(ModeType.RampMode, 11).GetComponent<Button>(), rig.Focused);
         Assert.Equal(0.5f, rig.Menu.rampModeScrollBar.Value);
 
-        rig.Tap(Key.Enter);
+        rig.Tap(Key.Escape, onPad);
+        Assert.False(rig.Menu.ls_Ramp_screen!.ActiveSelf);
+        Assert.True(rig.Menu.mode_selection.ActiveSelf);
+        rig.Menu.PlayRampMode();
+        rig.Seconds(0.5);
+        rig.Tap(Key.Enter, onPad);
         rig.Seconds(1.1);
         Assert.True(rig.GameplayActive);
-        Assert.Equal(11, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
+        Assert.Equal(15, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
     }
 
     [Theory]
