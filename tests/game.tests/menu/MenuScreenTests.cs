@@ -146,4 +146,30 @@ public class MenuScreenTests
         rig.Click("YES");
         Assert.True(rig.Engine.QuitRequested);
     }
+
+    [Theory]
+    [InlineData]
+    [InlineData("PLAY")]
+    [InlineData("SETTINGS")]
+    [InlineData("STATISTICS")]
+    [InlineData("ACHIEVEMENTS")]
+    [InlineData("EXIT")]
+    public void No_two_texts_a_screen_shows_overlap(params string[] steps)
+    {
+        var rig = new MenuRig().OpenMenu();
+        foreach (var step in steps) rig.Click(step);
+
+        var lockCard = rig.Menu.mountainModeLockCard!;
+        var shown = rig.Engine.FindAll<Text>()
+            .Where(t => t.Object.IsActiveInHierarchy && t.Value != "" && !UnderTheLock(t, lockCard))
+            .Select(t => (t.Value, Box: t.Object.GetComponent<RectTransform>()!.CanvasBounds)).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var (a, i) in shown.Select((text, i) => (text, i)))
+            foreach (var b in shown.Skip(i + 1))
+                Assert.False(a.Box.Intersect(b.Box) is { Size: { X: > 0, Y: > 0 } }, $"\"{a.Value}\" overlaps \"{b.Value}\"");
+    }
+
+    /// <summary>The mountain card's own texts, hidden under its opaque lock card.</summary>
+    private static bool UnderTheLock(Text text, SceneObject lockCard) =>
+        lockCard.IsActiveInHierarchy && text.Transform.Parent == lockCard.Transform.Parent;
 }

@@ -15,7 +15,7 @@ internal static class MainMenuScreen
         menu.main_menu_screen = screen;
         var top = screen.Transform;
         Widgets.Label(scene, top, "Title", "STUNTFIELD", TypeScale.Hero, new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(900, 100));
-        Widgets.Label(scene, top, "Tagline", "ramps, jumps and a clock to beat", TypeScale.Caption, new Vector2(0.5f, 1), new Vector2(0, -160), new Vector2(900, 36), Palette.Muted);
+        Widgets.Label(scene, top, "Tagline", "ramps, jumps and a clock to beat", TypeScale.Caption, new Vector2(0.5f, 1), new Vector2(0, -176), new Vector2(900, 36), Palette.Ink);
 
         var buttons = scene.CreateObject("MMButtons", top);
         buttons.AddComponent<RectTransform>().Fill();
@@ -33,7 +33,7 @@ internal static class MainMenuScreen
         coin.AddComponent(new Image { Sprite = Sprites.Circle(36), Color = Palette.Gold });
         menu.mainMenuCoinBar = Widgets.Label(scene, coins.Transform, "mainMenuCoinBar", "0", TypeScale.Heading, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 50));
         menu.mainMenuCoinBar.Alignment = TextAlignment.MiddleRight;
-        menu.GameVersionText = Widgets.Label(scene, top, "GameVersionText", "", TypeScale.Small, new Vector2(0, 0), new Vector2(20, 14), new Vector2(300, 28), Palette.Faint);
+        menu.GameVersionText = Widgets.Label(scene, top, "GameVersionText", "", TypeScale.Small, new Vector2(0, 0), new Vector2(20, 14), new Vector2(300, 28), Palette.Ink);
         menu.GameVersionText.Alignment = TextAlignment.MiddleLeft;
     }
 

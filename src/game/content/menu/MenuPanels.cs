@@ -14,8 +14,9 @@ internal static class MenuPanels
         Statistics(scene, ui, menu);
         var achievements = MainMenuScreen.Screen(scene, ui, "achievements");
         Widgets.Label(scene, achievements.Transform, "Title", "ACHIEVEMENTS", TypeScale.Display, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(900, 80));
-        Widgets.Label(scene, achievements.Transform, "Message", "Achievements are on their way:\nstunts and records will earn coins here.", TypeScale.Heading,
-            new Vector2(0.5f), new Vector2(0, 20), new Vector2(900, 140), Palette.Muted);
+        var note = Widgets.Box(scene, achievements.Transform, "Note", new Vector2(0.5f), new Vector2(0, 20), new Vector2(760, 180), Palette.Panel);
+        Widgets.Label(scene, note.Transform, "Message", "Achievements are on their way:\nstunts and records will earn coins here.", TypeScale.Heading,
+            new Vector2(0.5f), Vector2.Zero, new Vector2(720, 140));
         BackButton(scene, achievements, menu);
         menu.achievements = achievements;
 
@@ -49,7 +50,7 @@ internal static class MenuPanels
         Text Row(string caption)
         {
             var row = Widgets.Box(scene, screen.Transform, caption, new Vector2(0.5f), new Vector2(0, y), new Vector2(640, 56), Palette.Row);
-            Widgets.Label(scene, row.Transform, "Caption", caption, TypeScale.Body, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(340, 48)).Alignment = TextAlignment.MiddleLeft;
+            Widgets.Label(scene, row.Transform, "Caption", caption, TypeScale.Body, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(300, 48)).Alignment = TextAlignment.MiddleLeft;
             var value = Widgets.Label(scene, row.Transform, "Value", "", TypeScale.Body, new Vector2(1, 0.5f), new Vector2(-24, 0), new Vector2(260, 48), Palette.Gold);
             value.Alignment = TextAlignment.MiddleRight;
             y -= 72;

@@ -36,7 +36,7 @@ internal static class ModeSelectionScreen
                 new Vector2(0.5f), new Vector2(x, 0), CardSize, Palette.Go, open, TypeScale.Heading);
             card.Object.Transform.Find("Caption")!.Object.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(CardSize.X - 12, 50));
             Widgets.Label(scene, card.Transform, "Blurb", blurb, TypeScale.Small, new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(CardSize.X - 24, 60), Palette.Text).BestFit = true;
-            if (mode.Index == (int)ModeType.MountainMode) menu.mountainModeLockCard = LockCard(scene, card.Transform);
+            if (mode.Index == (int)ModeType.MountainMode) menu.mountainModeLockCard = LockCard(scene, card.Transform, mode.DisplayName.ToUpperInvariant());
             first ??= card;
             x += CardSize.X + gap;
         }
@@ -44,16 +44,17 @@ internal static class ModeSelectionScreen
         Widgets.TextButton(scene, top, "BACK", "BACK", new Vector2(0, 0), new Vector2(30, 30), new Vector2(180, 60), Palette.Decline, menu.backButton);
     }
 
-    /// <summary>Over the mountain card: a shade, a padlock and, at child 3, the level that opens it.</summary>
-    private static SceneObject LockCard(Scene scene, Transform card)
+    /// <summary>Over the mountain card, hiding it: a padlock, what opens it and, at child 3, the level that does; the mode's name on top.</summary>
+    private static SceneObject LockCard(Scene scene, Transform card, string title)
     {
-        var lockCard = Widgets.Box(scene, card, "mountainModeLockCard", new Vector2(0.5f), Vector2.Zero, CardSize, Palette.Backdrop.WithAlpha(0.85f));
+        var lockCard = Widgets.Box(scene, card, "mountainModeLockCard", new Vector2(0.5f), Vector2.Zero, CardSize, Palette.Locked);
         var shackle = scene.CreateObject("Shackle", lockCard.Transform);
-        shackle.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(0, 56), new Vector2(48, 48));
+        shackle.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(0, 36), new Vector2(48, 48));
         shackle.AddComponent(new Image { Sprite = Sprites.Ring(48, 8), Color = Palette.Gold, RaycastTarget = false });
-        Widgets.Box(scene, lockCard.Transform, "Padlock", new Vector2(0.5f), new Vector2(0, 24), new Vector2(64, 48), Palette.Gold).GetComponent<Image>()!.RaycastTarget = false;
-        Widgets.Label(scene, lockCard.Transform, "Hint", "finish ramp", TypeScale.Small, new Vector2(0.5f), new Vector2(0, -40), new Vector2(CardSize.X - 20, 30), Palette.Muted);
-        Widgets.Label(scene, lockCard.Transform, "Level", "LEVEL 4", TypeScale.Heading, new Vector2(0.5f), new Vector2(0, -80), new Vector2(CardSize.X - 20, 44), Palette.Gold);
+        Widgets.Box(scene, lockCard.Transform, "Padlock", new Vector2(0.5f), new Vector2(0, 4), new Vector2(64, 48), Palette.Gold).GetComponent<Image>()!.RaycastTarget = false;
+        Widgets.Label(scene, lockCard.Transform, "Hint", "finish ramp", TypeScale.Small, new Vector2(0.5f), new Vector2(0, -50), new Vector2(CardSize.X - 20, 30), Palette.Muted);
+        Widgets.Label(scene, lockCard.Transform, "Level", "LEVEL 4", TypeScale.Heading, new Vector2(0.5f), new Vector2(0, -90), new Vector2(CardSize.X - 20, 44), Palette.Gold);
+        Widgets.Label(scene, lockCard.Transform, "Title", title, TypeScale.Heading, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(CardSize.X - 12, 50), Palette.Muted);
         return lockCard;
     }
 }

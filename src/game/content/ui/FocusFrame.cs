@@ -3,7 +3,7 @@ using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Content.UI;
 
-/// <summary>A gold frame around a button, shown while the button has the keys' focus or the pointer over it.</summary>
+/// <summary>A gold frame around a button, shown while the button has the keys' focus (the pointer over it tints it instead).</summary>
 internal sealed class FocusFrame : Behaviour
 {
     private static readonly Sprite Outline = Sprites.RoundedOutline(12, 4);
@@ -22,5 +22,5 @@ internal sealed class FocusFrame : Behaviour
     protected override void Created() =>
         (_button, _frame) = (Object.Transform.Parent!.Object.GetComponent<Button>()!, Object.GetComponent<Image>()!);
 
-    protected override void LateFrame() => _frame.Enabled = _button.ButtonState is ButtonState.Highlighted or ButtonState.Pressed;
+    protected override void LateFrame() => _frame.Enabled = _button.HasFocus && _button.IsInteractable;
 }

@@ -9,6 +9,7 @@ internal static class Palette
     public static readonly Color Backdrop = new(10, 14, 30);
     public static readonly Color Panel = new(20, 26, 48, 225);
     public static readonly Color Row = new(34, 42, 72, 235);
+    public static readonly Color Locked = new(34, 38, 64);
     public static readonly Color Track = new(40, 46, 70);
     public static readonly Color Go = new(60, 170, 90);
     public static readonly Color Watch = new(230, 150, 40);
@@ -20,4 +21,7 @@ internal static class Palette
     public static readonly Color Text = Color.White;
     public static readonly Color Muted = new(190, 200, 230);
     public static readonly Color Faint = new(140, 150, 180);
+
+    /// <summary>Text straight on the sky.</summary>
+    public static readonly Color Ink = new(24, 44, 86);
 }
