@@ -14,10 +14,8 @@ namespace Stuntfield.Game.Play;
 /// </summary>
 public sealed class StuntTelemetry : Behaviour
 {
-    /// <summary>Real seconds of flight from which a ramp level's landing shakes the camera (a frame short of it still does).</summary>
+    /// <summary>Real seconds of flight from which a ramp level's landing shakes the camera.</summary>
     public const float ShakeAirTime = 1.3f;
-
-    private const float FrameSlack = 1e-3f;
 
     /// <summary>Game seconds after a shake before another landing may shake.</summary>
     public const float ShakeRest = 1;
@@ -30,6 +28,9 @@ public sealed class StuntTelemetry : Behaviour
 
     /// <summary>Real seconds a display stays up once its flight or drift is over.</summary>
     public const double DisplayLinger = 1;
+
+    /// <summary>Flights and drifts add up frame by frame: a sum a rounding short of a threshold still reaches it.</summary>
+    private const float FrameSlack = 1e-3f;
 
     private static readonly TenthsText DriftText = new(" s");
 
@@ -52,8 +53,8 @@ public sealed class StuntTelemetry : Behaviour
 
     protected override void Frame()
     {
-        if (_car is not { } car || Controller is not { } controller) return;
-        if (!Counting(car, controller))
+        if (_car is not { } car || Controller is not { } controller || HeldStill) return;
+        if (!Free(car, controller))
         {
             (inAirTemp, _allWheelsLeft) = (0, false); // a flight cut short by a fall or a reset is no jump
             return;
@@ -86,12 +87,15 @@ public sealed class StuntTelemetry : Behaviour
         else DisableDriftScore();
     }
 
-    /// <summary>The level is being played and the car is free: neither held still nor put somewhere since the last frame.</summary>
-    private bool Counting(CarController car, GamePlayScript_Handler controller)
+    /// <summary>A pause, a hint or an advert holds the game: a flight or drift waits, uncounted.</summary>
+    private bool HeldStill => Time.TimeScale < GamePlayScript_Handler.StillBelow || Time.Suspended;
+
+    /// <summary>The level is being played and the car is its own: not held by a fail zone nor put somewhere since the last frame.</summary>
+    private bool Free(CarController car, GamePlayScript_Handler controller)
     {
         var reset = car.Resets != _resets;
         _resets = car.Resets;
-        return !reset && controller.IsGameStarted && !car.Body.IsKinematic && Time.TimeScale >= GamePlayScript_Handler.StillBelow && !Time.Suspended;
+        return !reset && controller.IsGameStarted && !car.Body.IsKinematic;
     }
 
     public void CheckGrounded() => isGrounded = _car?.IsGrounded == true;

@@ -124,4 +124,15 @@ public class StuntTelemetryTests
         Assert.Equal(reached, c.missionCount2.Value == "5/5");
         Assert.Equal(drifts[^1], c.driftScore1, 0.15);
     }
+
+    [Fact]
+    public void A_racing_level_counts_a_drift_without_showing_it_on_the_car()
+    {
+        var stunts = new StuntRig(mode: (int)ModeType.Racing);
+
+        stunts.Drift(2);
+
+        Assert.False(stunts.Rig.Handler.Drift!.ActiveSelf);
+        Assert.Equal(2, stunts.Controller.driftScore1, 0.15);
+    }
 }
