@@ -68,7 +68,6 @@ public sealed class MeshCollider : Collider
         for (var i = 0; i < points.Length; i++)
             points[i] = placement.Point(_vertices[i] + Center).ToJitter();
         var mesh = new TriangleMesh(points, _triangles, ignoreDegenerated: true);
-        foreach (var triangle in TriangleShape.CreateAllShapes(mesh))
-            shapes.Add(triangle);
+        shapes.AddRange(SurfaceTriangle.AllOf(mesh));
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private float _triangleDistance;
-    private TriangleShape? _triangle;
+    private SurfaceTriangle? _triangle;
     private Vector3 _triangleNormal;
 
     /// <summary>The first collider along the ray within <paramref name="maxDistance"/>.</summary>
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
         {
             case TriggerProxy trigger:
                 return _ignore is null || trigger.Entry.Owner?.Body != _ignore;
-            case TriangleShape triangle:
+            case SurfaceTriangle triangle:
                 if (triangle.RigidBody != _ignore) TestTriangle(triangle);
                 return false;
             case RigidBodyShape shape:
@@ -102,9 +102,9 @@ public sealed partial class PhysicsWorld
     private bool SweepCandidate(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && shape.RigidBody != _ignore;
 
     /// <summary>Front faces only, like Jitter, but with the edges and corners counted in.</summary>
-    private void TestTriangle(TriangleShape triangle)
+    private void TestTriangle(SurfaceTriangle triangle)
     {
-        triangle.GetWorldVertices(out var ja, out var jb, out var jc);
+        triangle.Corners(out var ja, out var jb, out var jc);
         Vector3 a = ja.ToNumerics(), edge1 = jb.ToNumerics() - a, edge2 = jc.ToNumerics() - a;
         var p = Vector3.Cross(_rayDirection, edge2);
         var determinant = Vector3.Dot(edge1, p);

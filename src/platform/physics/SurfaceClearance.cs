@@ -6,11 +6,13 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace Stuntfield.Platform.Physics;
 
 /// <summary>
-/// Skips the collision tests of a surface's triangle with a shape that cannot touch it in this step: a car
-/// over a road meets every triangle under its broadphase box, and Jitter tests each of them (and sweeps it
-/// too, for continuous collision), though almost all lie wholly below the car. A pair is let through unless
-/// the shape and everywhere it can reach within the step lie clear of one side of the triangle's plane, so no
-/// test that could find a contact is ever skipped.
+/// Skips the collision tests of two shapes that cannot touch in this step. A car over a road meets every
+/// triangle under its broadphase box, and Jitter tests each of them (and sweeps it too, for continuous
+/// collision), though almost all lie wholly below the car; cars driving close together are swept against
+/// each other every step though they stay metres apart. A surface's triangle and a shape are let through
+/// unless the shape and everywhere it can reach within the step lie clear of one side of the triangle's
+/// plane; two bodies' shapes unless the gap between their boxes is wider than they can close within
+/// the step. So no test that could find a contact is ever skipped.
 /// </summary>
 internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
 {
@@ -19,21 +21,27 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
     // Reach is counted over more than a step, so a sweep's last instant is surely inside it.
     private readonly float _reachSeconds = stepSeconds * 1.5f;
 
+    // The last shape measured: a continuous-collision query meets one shape against many triangles in a row.
+    private RigidBodyShape? _measured;
+    private JVector _measuredAt;
+    private JQuaternion _measuredTurn;
+    private JBoundingBox _box;
+    private float _radius;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => (proxyA, proxyB) switch
     {
-        (TriangleShape triangle, RigidBodyShape other) => !Clear(triangle, other),
-        (RigidBodyShape other, TriangleShape triangle) => !Clear(triangle, other),
+        (SurfaceTriangle triangle, RigidBodyShape other) => !Clear(triangle, other),
+        (RigidBodyShape other, SurfaceTriangle triangle) => !Clear(triangle, other),
+        (RigidBodyShape a, RigidBodyShape b) => !Apart(a, b),
         _ => true,
     };
 
-    private bool Clear(TriangleShape triangle, RigidBodyShape shape)
+    private bool Clear(SurfaceTriangle triangle, RigidBodyShape shape)
     {
-        if (shape is TriangleShape || shape.RigidBody is not { } body || !Still(triangle.RigidBody)) return false;
-        triangle.GetWorldVertices(out var a, out var b, out var c);
-        var normal = JVector.Cross(b - a, c - a);
-        var length = normal.Length();
-        if (!(length > 1e-12f)) return false;
-        normal *= 1 / length;
+        if (shape is SurfaceTriangle || shape.RigidBody is not { } body || !Still(triangle.RigidBody)) return false;
+        var normal = triangle.Normal;
+        if (normal == JVector.Zero) return false;
+        triangle.Corners(out var a, out _, out _);
 
         // The shape's extent along the normal, from its support in its own frame, measured from the plane.
         ref var data = ref body.Data;
@@ -46,10 +54,33 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
 
         // Any point of the shape moves at most this far across the plane within the reach: along the
         // velocity's part across it, and round the turn.
-        shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
-        var radius = JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position)).Length();
-        var reach = (MathF.Abs(JVector.Dot(normal, data.Velocity)) + radius * data.AngularVelocity.Length()) * _reachSeconds + Clearance;
+        Measure(shape);
+        var reach = (MathF.Abs(JVector.Dot(normal, data.Velocity)) + _radius * data.AngularVelocity.Length()) * _reachSeconds + Clearance;
         return lowest > reach || highest < -reach;
+    }
+
+    /// <summary>Two bodies' shapes whose boxes are further apart than their points can close within the reach.</summary>
+    private bool Apart(RigidBodyShape a, RigidBodyShape b)
+    {
+        if (a.RigidBody is not { } first || b.RigidBody is not { } second) return false;
+        Measure(a);
+        var (boxA, radiusA) = (_box, _radius);
+        Measure(b);
+        var gap = JVector.Max(boxA.Min - _box.Max, _box.Min - boxA.Max);
+        ref var dataA = ref first.Data;
+        ref var dataB = ref second.Data;
+        var closing = (dataB.Velocity - dataA.Velocity).Length() + radiusA * dataA.AngularVelocity.Length() + _radius * dataB.AngularVelocity.Length();
+        return MathF.Max(gap.X, MathF.Max(gap.Y, gap.Z)) > closing * _reachSeconds + Clearance;
+    }
+
+    /// <summary>The shape's box where its body is, and how far from the body's centre its furthest corner lies.</summary>
+    private void Measure(RigidBodyShape shape)
+    {
+        ref var data = ref shape.RigidBody.Data;
+        if (shape == _measured && data.Position == _measuredAt && data.Orientation == _measuredTurn) return;
+        shape.CalculateBoundingBox(data.Orientation, data.Position, out _box);
+        _radius = JVector.Max(JVector.Abs(_box.Min - data.Position), JVector.Abs(_box.Max - data.Position)).Length();
+        (_measured, _measuredAt, _measuredTurn) = (shape, data.Position, data.Orientation);
     }
 
     /// <summary>A moving surface's triangles are left to the tests, which sweep them too.</summary>

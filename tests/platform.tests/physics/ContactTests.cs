@@ -106,6 +106,45 @@ public class ContactTests
     }
 
     [Fact]
+    public void Two_fast_boxes_meeting_head_on_collide_though_no_step_ends_with_them_overlapping()
+    {
+        // 1.4 m closer a step, starting 3.5 m apart: 2.1, 0.7, then -0.7 m, never within the 0.4 m they overlap.
+        var scene = new PhysicsScene();
+        var left = scene.Body("left", new Vector3(-1.75f, 0, 0), Box(0.4f, 0.4f, 0.4f));
+        var right = scene.Body("right", new Vector3(1.75f, 0, 0), Box(0.4f, 0.4f, 0.4f));
+        foreach (var (body, speed) in new[] { (left, 70f), (right, -70f) })
+        {
+            body.UseGravity = false;
+            body.Velocity = new Vector3(speed, 0, 0);
+        }
+
+        scene.Run(0.1f);
+
+        Assert.True(left.Transform.Position.X < right.Transform.Position.X, $"left at {left.Transform.Position.X}, right at {right.Transform.Position.X}");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_plank_spinning_past_a_post_hits_it_only_with_continuous_collision(bool continuous)
+    {
+        // Turning 0.8 rad a step, an end passes the post 1.9 m out halfway between two step ends, at each of
+        // which the plank's box lies clear of the post's by a third of a metre.
+        var scene = new PhysicsScene();
+        scene.Add("post", 1.9f * Vector3.Normalize(new Vector3(1, 0, -1)), Box(0.1f, 1, 0.1f));
+        var plank = scene.Body("plank", Vector3.Zero, Box(4, 0.1f, 0.4f));
+        plank.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4 - 0.4f);
+        plank.UseGravity = false;
+        plank.ContinuousCollision = continuous;
+        plank.AngularVelocity = new Vector3(0, 80, 0);
+
+        scene.Run(0.1f);
+
+        if (continuous) Assert.True(plank.AngularVelocity.Y < 60, $"still turning at {plank.AngularVelocity.Y} rad/s");
+        else Assert.Equal(80, plank.AngularVelocity.Y, 1f);
+    }
+
+    [Fact]
     public void A_plank_spinning_just_over_a_mesh_floor_is_stopped_before_its_end_sinks_through()
     {
         var scene = new PhysicsScene();

@@ -66,6 +66,27 @@ public class QueryTests
     }
 
     [Fact]
+    public void Ray_meets_a_terrain_grid_where_a_script_last_moved_and_turned_it()
+    {
+        var scene = new PhysicsScene();
+        var terrain = new MeshCollider();
+        terrain.SetHeightGrid(new float[3, 3], 5);
+        var ground = scene.Add("terrain", Vector3.Zero, terrain);
+        var from = new Vector3(2, 5, 2);
+        Assert.True(scene.Physics.Raycast(from, Down, 10, out var before));
+
+        ground.Transform.Position = new Vector3(0, 2, 0);
+        scene.Step();
+        Assert.True(scene.Physics.Raycast(from, Down, 10, out var raised));
+        ground.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.2f);
+        scene.Step();
+        Assert.True(scene.Physics.Raycast(from, Down, 10, out var tilted));
+
+        Assert.Equal([0, 2], [before.Point.Y, raised.Point.Y]);
+        Assert.Equal(2 - 2 * MathF.Tan(0.2f), tilted.Point.Y, 1e-4f); // tipped about x: 2 m along +z it lies lower
+    }
+
+    [Fact]
     public void Sphere_cast_stops_where_the_sphere_would_touch()
     {
         var scene = new PhysicsScene();

@@ -1,0 +1,47 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Stuntfield.Platform.Physics;
+
+/// <summary>
+/// A mesh triangle that keeps its corners in world space and the unit normal of its plane, worked out again
+/// only once its body has moved: a car's broadphase box and wheel rays meet the same road triangles step
+/// after step, and Jitter gives a triangle's corners by turning each one with its body every time it is asked.
+/// </summary>
+internal sealed class SurfaceTriangle(TriangleMesh mesh, int index) : TriangleShape(mesh, index)
+{
+    private JVector _a, _b, _c, _normal, _bodyPosition;
+    private JQuaternion _bodyOrientation;
+    private bool _known;
+
+    public static IEnumerable<SurfaceTriangle> AllOf(TriangleMesh mesh) =>
+        Enumerable.Range(0, mesh.Indices.Length).Select(index => new SurfaceTriangle(mesh, index));
+
+    /// <summary>The corners as <see cref="TriangleShape.GetWorldVertices"/> gives them.</summary>
+    public void Corners(out JVector a, out JVector b, out JVector c)
+    {
+        Refresh();
+        (a, b, c) = (_a, _b, _c);
+    }
+
+    /// <summary>The unit normal of the front face, or zero for a triangle too small to have one.</summary>
+    public JVector Normal
+    {
+        get
+        {
+            Refresh();
+            return _normal;
+        }
+    }
+
+    private void Refresh()
+    {
+        ref var body = ref RigidBody.Data;
+        if (_known && body.Position == _bodyPosition && body.Orientation == _bodyOrientation) return;
+        GetWorldVertices(out _a, out _b, out _c);
+        var normal = JVector.Cross(_b - _a, _c - _a);
+        var length = normal.Length();
+        _normal = length > 1e-12f ? normal * (1 / length) : JVector.Zero;
+        (_bodyPosition, _bodyOrientation, _known) = (body.Position, body.Orientation, true);
+    }
+}
