@@ -1,10 +1,11 @@
+using System.Numerics;
 using Raylib_cs;
 using RlAxis = Raylib_cs.GamepadAxis;
 using RlButton = Raylib_cs.GamepadButton;
 
 namespace Stuntfield.Platform.Desktop;
 
-/// <summary>The window's keyboard, mouse (the primary pointer) and first gamepad, read once a frame.</summary>
+/// <summary>The window's keyboard, mouse (the primary pointer), touch screen and first gamepad, read once a frame.</summary>
 public sealed class RaylibInput : IInputSource
 {
     private const int Gamepad = 0;
@@ -13,6 +14,7 @@ public sealed class RaylibInput : IInputSource
     private static readonly GamepadButton[] Buttons = Enum.GetValues<GamepadButton>();
     private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
 
+    private readonly Vector2[] _touches = new Vector2[InputState.MaxTouches];
     private bool _hadFocus;
 
     public void Read(InputState state)
@@ -30,6 +32,9 @@ public sealed class RaylibInput : IInputSource
         state.WindowFocused = focused || !_hadFocus;
         state.PointerPosition = Raylib.GetMousePosition();
         state.Scroll = Raylib.GetMouseWheelMoveV();
+        var fingers = Math.Min(Raylib.GetTouchPointCount(), _touches.Length);
+        for (var i = 0; i < fingers; i++) _touches[i] = Raylib.GetTouchPosition(i);
+        state.SetTouches(_touches.AsSpan(0, fingers));
 
         // An unplugged pad reads as released and centred, so nothing stays held from before.
         var connected = Raylib.IsGamepadAvailable(Gamepad);

@@ -9,8 +9,9 @@ using Stuntfield.Platform.Vehicles;
 namespace Stuntfield.Game.Vehicle;
 
 /// <summary>
-/// One on-screen drive button: gas, brake, left, right or NOS. A finger or the mouse holds it, and so do the
-/// keys and pad buttons of its action, so whichever the player uses shows on the button; its value rises and
+/// One on-screen drive button: gas, brake, left, right or NOS. The mouse holds it, so does any finger on it
+/// (several buttons take several fingers at once), and so do the keys and pad buttons of its action, so
+/// whichever the player uses shows on the button; its value rises and
 /// falls at the drive controls' rates and they add it into the car's input. The brake grips harder and lights
 /// the brake lights; the NOS button spends one charge on a boost of <see cref="NosSeconds"/> real seconds.
 /// </summary>
@@ -31,7 +32,7 @@ public sealed partial class DriveButtonController : Behaviour, IPointerDownHandl
     [NotCopied] private UiEvent<RectTransform>? _down, _up;
     [NotCopied] private Image? _face;
     private Color _restColor;
-    private bool _pointerHeld, _keysHeld;
+    private bool _pointerHeld, _keysHeld, _touched, _keysDown;
 
     /// <summary>Its value, 0 to 1, as the drive controls add it up.</summary>
     public float input => Drive.Value;
@@ -41,8 +42,8 @@ public sealed partial class DriveButtonController : Behaviour, IPointerDownHandl
 
     public UiEvent<RectTransform> InputUp => _up ??= new();
 
-    /// <summary>Held by the pointer, a key or a pad button.</summary>
-    public bool IsHeld => _pointerHeld || _keysHeld;
+    /// <summary>Held by the pointer, a finger, a key or a pad button.</summary>
+    public bool IsHeld => _pointerHeld || _keysHeld || _touched;
 
     private DriveButton Drive => _drive ??= new DriveButton(action);
 
@@ -58,17 +59,9 @@ public sealed partial class DriveButtonController : Behaviour, IPointerDownHandl
         _drive = _controls?.AddButton(action, takesKeys: true) ?? Drive;
     }
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent pointer)
-    {
-        if (!_keysHeld) Press();
-        _pointerHeld = true;
-    }
+    void IPointerDownHandler.OnPointerDown(PointerEvent pointer) => Hold(ref _pointerHeld, true);
 
-    void IPointerUpHandler.OnPointerUp(PointerEvent pointer)
-    {
-        _pointerHeld = false;
-        if (!_keysHeld) Release();
-    }
+    void IPointerUpHandler.OnPointerUp(PointerEvent pointer) => Hold(ref _pointerHeld, false);
 
     /// <summary>Holds or lets go, for event bindings.</summary>
     public void OnPress(bool isPressed) => pressing = isPressed;
@@ -77,6 +70,7 @@ public sealed partial class DriveButtonController : Behaviour, IPointerDownHandl
     {
         RefillCharges();
         ReadKeys();
+        ReadFingers();
         if (button is { IsInteractable: false })
         {
             pressing = false;
@@ -89,22 +83,46 @@ public sealed partial class DriveButtonController : Behaviour, IPointerDownHandl
     protected override void Deactivated()
     {
         if (IsHeld) Release();
-        _pointerHeld = _keysHeld = false;
+        _pointerHeld = _keysHeld = _touched = _keysDown = false;
         pressing = false;
         Drive.Release();
         if (_boosting || nosPressed) EndBoost(); // a hidden button's wait is gone: the boost must not stay on
         if (_face is not null) _face.Color = _restColor;
     }
 
-    /// <summary>The keys press it as a finger would, one press while any is held; the NOS button takes them only while it takes taps.</summary>
+    /// <summary>The first holder to come presses the button, the last to go lets it go.</summary>
+    private void Hold(ref bool holder, bool down)
+    {
+        if (holder == down) return;
+        var was = IsHeld;
+        holder = down;
+        if (IsHeld == was) return;
+        if (down) Press();
+        else Release();
+    }
+
+    /// <summary>The keys press it as a finger would; the NOS button takes them only while it takes taps.</summary>
     private void ReadKeys()
     {
         var down = TouchControls.BindingOf(action).IsDown(Input);
-        if (down == _keysHeld || isnos && down && NOS is { RaycastTarget: false }) return;
-        _keysHeld = down;
-        if (_pointerHeld) return;
-        if (down) Press();
-        else Release();
+        if (down == _keysDown) return;
+        _keysDown = down;
+        if (down && isnos && NOS is { RaycastTarget: false }) return; // held on, it does not press once the boost is over
+        Hold(ref _keysHeld, down);
+    }
+
+    /// <summary>A finger holds the button while it rests on it, as the UI sees the screen (not through a dialog over it).</summary>
+    private void ReadFingers()
+    {
+        var touched = false;
+        if (Input.TouchCount > 0)
+        {
+            var ui = UiEvents.Of(Engine);
+            var fit = CanvasFit.For(ui.WindowSize);
+            for (var i = 0; i < Input.TouchCount && !touched; i++)
+                touched = ui.Raycast(fit.ToCanvas(Input.Touch(i)))?.GetComponentInParent<DriveButtonController>() == this;
+        }
+        Hold(ref _touched, touched);
     }
 
     private void Press()

@@ -40,6 +40,12 @@ public sealed class Input(IInputSource source)
 
     public bool GamepadConnected => _now.GamepadConnected;
 
+    /// <summary>Fingers on a touch screen this frame. The primary pointer is the first finger as well where the screen says so.</summary>
+    public int TouchCount => _now.TouchCount;
+
+    /// <summary>Where finger <paramref name="index"/> (from 0, below <see cref="TouchCount"/>) is, in window pixels.</summary>
+    public Vector2 Touch(int index) => index < _now.TouchCount ? _now.Touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
     /// <summary>The window lost the focus this frame (another window was chosen); a window never focused loses nothing.</summary>
     public bool WindowFocusLost => _before.WindowFocused && !_now.WindowFocused;
 

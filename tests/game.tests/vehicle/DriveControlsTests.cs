@@ -90,6 +90,18 @@ public class DriveControlsTests
         Assert.Equal(0, GameConstant.nosCount); // and the button takes presses again
     }
 
+    [Fact]
+    public void A_boost_key_held_on_past_the_boost_spends_no_second_charge()
+    {
+        GameConstant.nosCount = 2;
+        _game.Frames(2);
+        _game.Hold(Key.N, true);
+        _game.Seconds(6);
+        Assert.Equal((1, 1), (GameConstant.nosCount, Logged("Nos Stop")));
+        Assert.False(Car.DriverInput.Boost);
+        _game.Hold(Key.N, false);
+    }
+
     [Theory]
     [InlineData(Press.Click)]
     [InlineData(Press.Shift)]
@@ -179,6 +191,19 @@ public class DriveControlsTests
         _game.Seconds(0.6);
         Assert.Equal(rest, face.Color);
         Assert.Equal(restY, place.AnchoredPosition.Y, 0.5f);
+    }
+
+    [Fact]
+    public void Two_fingers_hold_two_buttons_at_once_and_a_finger_slid_off_lets_its_button_go()
+    {
+        _game.Devices.State.SetTouches([WindowPoint("Gas"), WindowPoint("Left")]);
+        _game.Seconds(0.5);
+        Assert.Equal((1f, -1f), (Car.DriverInput.Throttle, Car.DriverInput.Steering));
+
+        _game.Devices.State.SetTouches([WindowPoint("Gas") + new Vector2(0, -300), WindowPoint("Left")]);
+        _game.Seconds(0.5);
+        Assert.Equal((0f, -1f), (Car.DriverInput.Throttle, Car.DriverInput.Steering));
+        _game.Devices.State.SetTouches([]);
     }
 
     [Fact]

@@ -54,4 +54,24 @@ public class MergedInputTests
         _devices.State.PointerPosition = new Vector2(20, 10);
         Assert.Equal(new Vector2(20, 10), Read(merged).PointerPosition);
     }
+
+    [Fact]
+    public void Fingers_are_the_scripts_while_it_has_some_down_and_the_screens_otherwise_and_more_than_ten_are_left_out()
+    {
+        var merged = new MergedInput(_devices, _script);
+        _devices.State.SetTouches([new Vector2(1, 1), new Vector2(2, 2)]);
+        Assert.Equal(2, Read(merged).TouchCount);
+
+        _script.State.SetTouches([new Vector2(9, 9)]);
+        var engine = new Engine(new ManualClock(), input: merged);
+        engine.Frame();
+        Assert.Equal((1, new Vector2(9, 9)), (engine.Input.TouchCount, engine.Input.Touch(0)));
+
+        _script.State.SetTouches(Enumerable.Range(0, 12).Select(i => new Vector2(i)).ToArray());
+        engine.Frame();
+        Assert.Equal((InputState.MaxTouches, new Vector2(9)), (engine.Input.TouchCount, engine.Input.Touch(9)));
+        _script.State.SetTouches([]);
+        engine.Frame();
+        Assert.Equal(2, engine.Input.TouchCount);
+    }
 }
