@@ -57,9 +57,11 @@ public class EffectZoneTests
     }
 
     [Fact]
-    public void A_stunt_shows_the_wheel_camera_in_slow_motion_and_leaves_the_speed_lines_hidden()
+    public void A_stunt_shows_its_message_and_the_wheel_camera_in_slow_motion_and_leaves_the_speed_lines_hidden()
     {
         var rig = new VehicleRig();
+        var message = rig.Controller.stuntUI = rig.Scene.CreateObject("stuntUI");
+        message.SetActive(false);
 
         rig.Enter(rig.Trigger("Stunt"));
         rig.Seconds(1);
@@ -70,6 +72,9 @@ public class EffectZoneTests
         Assert.Equal(1, rig.Engine.Time.TimeScale);
         Assert.Equal(CameraMode.ThirdPerson, rig.Controller.mainCamera.Mode);
         Assert.False(rig.Controller.boostEffectParent!.ActiveSelf);
+        Assert.True(message.ActiveSelf);
+        rig.Seconds(3.1);
+        Assert.False(message.ActiveSelf); // six real seconds of the stunt message
     }
 
     [Fact]

@@ -92,6 +92,26 @@ public class FinishLineHandlerTests
     }
 
     [Fact]
+    public void The_points_pop_up_shows_for_three_real_seconds_from_the_first_hit_and_further_hits_do_not_hold_it()
+    {
+        var rig = new VehicleRig();
+        var popup = rig.Controller.destructionObject = rig.Scene.CreateObject("destructionObject");
+        popup.SetActive(false);
+        rig.Engine.Time.TimeScale = 0.5f;
+
+        rig.Enter(rig.Trigger("FeulBarrel"));
+        Assert.True(popup.ActiveSelf);
+        rig.Seconds(2);
+        rig.Enter(rig.Trigger("zombieDamage"));
+        rig.Seconds(0.9);
+        Assert.True(popup.ActiveSelf);
+        rig.Seconds(0.2);
+
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(2 * GameConstant.DestructionReward, rig.Controller.totalDestructioinPoint);
+    }
+
+    [Fact]
     public void A_nos_pick_up_adds_a_charge_shows_the_count_and_fills_the_bar()
     {
         var rig = new VehicleRig();
