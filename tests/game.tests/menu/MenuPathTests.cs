@@ -44,4 +44,55 @@ public class MenuPathTests
         Assert.NotNull(rig.ShownButton("PLAY"));
         Assert.False(rig.Engine.QuitRequested);
     }
+
+    public enum Hands { Keys, Pad }
+
+    [Theory]
+    [InlineData(Hands.Keys)]
+    [InlineData(Hands.Pad)]
+    public void The_same_path_by_the_keys_alone_or_the_pad_alone(Hands hands)
+    {
+        var rig = new PlayerRig(mode: 0, consentAnswered: false, onLevel: false);
+        var keys = hands == Hands.Keys;
+        void Press(Key key, GamepadButton button)
+        {
+            if (keys) rig.Tap(key);
+            else rig.Tap(button);
+            rig.Seconds(0.4);
+        }
+        void Confirm() => Press(Key.Enter, GamepadButton.A);
+
+        Assert.True(rig.Until(() => rig.Shows("Personalised adverts"), 3));
+        Confirm(); // No
+        Assert.True(rig.Until(() => rig.ShownButton("PLAY") is not null, 5));
+        Confirm(); // PLAY
+        Confirm(); // RAMP
+        rig.Seconds(1.5);
+        Confirm(); // level 1's card
+        Assert.True(rig.Until(() => rig.ShownButton("SKIP") is not null, 5), "ramp level 1 did not load");
+        Confirm(); // past the cut-scene
+        Assert.True(rig.Until(() => rig.CanDrive, 8), "the car never became the player's");
+        void Throttle(bool on)
+        {
+            if (keys) rig.Hold(Key.Up, on);
+            else rig.Devices.State.SetAxis(GamepadAxis.RightTrigger, on ? 1 : 0);
+        }
+        Throttle(true);
+        rig.Seconds(2);
+        Throttle(false);
+        Assert.True(rig.Speed > 1, "the car did not move");
+
+        Press(Key.Escape, GamepadButton.Start); // the pause menu and its advert
+        Assert.True(rig.Until(() => rig.ShownButton("Close") is not null, 10));
+        Confirm(); // closes the advert
+        Press(Key.Right, GamepadButton.DPadRight);
+        Press(Key.Right, GamepadButton.DPadRight);
+        Confirm(); // HOME
+        Assert.True(rig.Until(() => rig.ShownButton("PLAY") is not null, 5), "home did not lead to the main menu");
+        Press(Key.Escape, GamepadButton.Back);
+        Assert.True(rig.Shows("Leave the game?"));
+        Confirm(); // NO has the focus
+        Assert.NotNull(rig.ShownButton("PLAY"));
+        Assert.False(rig.Engine.QuitRequested);
+    }
 }

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Stuntfield.Game.Tests.App;
+using Stuntfield.Game.Tests.Render;
+using static Stuntfield.Game.Tests.App.WindowKeys;
+
+namespace Stuntfield.Game.Tests.Menu;
+
+/// <summary>The game's own start in the real window, played by a player's keys alone.</summary>
+[Collection(DisplayCollection.Name)]
+public class MenuWindowTests
+{
+    [NeedsKeyboardFact]
+    public void A_player_boots_into_the_menu_plays_ramp_level_1_goes_home_and_backs_out_to_the_exit_question_and_stays()
+    {
+        using var folder = new TempFolder();
+        using var game = AppProcess.Start(["--data-dir", folder["data"], "--screenshot", folder["end.png"]]);
+        var log = game.StandardError.ReadToEndAsync();
+        var window = WindowOf(game);
+
+        void Press(string key, double thenWait)
+        {
+            Tap(window, key);
+            Thread.Sleep(TimeSpan.FromSeconds(thenWait));
+        }
+        Thread.Sleep(3000); // the boot's bar, then the consent question over the main menu
+        Press("Return", 1); // No
+        Press("Return", 1); // PLAY
+        Press("Return", 2); // RAMP; level 1's card unlocks
+        Press("Return", 3.5); // level 1, behind the loading bar
+        Press("Return", 1.5); // the controls card
+        Press("Return", 1); // the cut-scene's skip
+        Hold(window, "Up", TimeSpan.FromSeconds(3));
+        Press("Escape", 6); // the pause menu, and an advert until its close shows
+        Press("Return", 1); // closes the advert
+        Press("Right", 0.3);
+        Press("Right", 0.3);
+        Press("Return", 3); // HOME
+        Press("Escape", 1); // the exit question
+        Press("Return", 1); // No
+        Process.Start("kill", ["-TERM", $"{game.Id}"]).WaitForExit();
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end at the TERM signal");
+
+        Assert.True(game.ExitCode == 0, log.Result);
+        var lines = log.Result;
+        foreach (var step in new[] { "REJECTED ----  NO Button", "Menu Screen Disabled", "Analytics: User_Started_1", "Analytics: Return_Home", "AppExit Interstitial" })
+            Assert.True(lines.Contains(step), $"the log never says '{step}'");
+        var shot = PngImage.Read(folder["end.png"]);
+        var (r, g, b) = shot[640, 320]; // the middle of PLAY, where the exit question's panel would be
+        Assert.True(g > 140 && r < 120 && b < 120, $"the main menu is not back: ({r}, {g}, {b}) at PLAY");
+    }
+}
