@@ -1,3 +1,4 @@
+using Stuntfield.Game.Core;
 using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Desktop;
 using Stuntfield.Platform.Logging;
@@ -16,9 +17,11 @@ internal static class GameRun
             Fail(stderr, $"the level cannot start: {whyNot}");
             return ExitCode.LevelCannotStart;
         }
+        PlayerSettings.Load(log);
         IFramePacer pacer = options.Fast ? new FixedStepPacer() : new RealTimePacer(options.Headless ? FramesPerSecond : null);
         var whyNoWindow = "";
-        using var window = options.Headless ? null : DesktopWindow.Open(log, WindowSettingsFor(options), out whyNoWindow);
+        using var window = options.Headless ? null : DesktopWindow.Open(log, WindowSettingsFor(options), out whyNoWindow,
+            PlayerSettings.WindowSize.Value.Width, PlayerSettings.WindowSize.Value.Height);
         if (!options.Headless && window is null)
             return Fail(stderr, $"cannot open the window: {whyNoWindow}. --headless runs without one.");
 
@@ -45,6 +48,7 @@ internal static class GameRun
             return ExitCode.LevelCannotStart;
         }
         window?.Attach(engine);
+        PlayerSettings.Attach(engine);
         var level = LevelRun.Attach(engine, botHands, options.BotFailAfter);
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
         var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
@@ -65,9 +69,10 @@ internal static class GameRun
         }
     }
 
-    /// <summary>Paced runs wait for the display at 60 frames a second; fast runs wait for nothing.</summary>
+    /// <summary>Paced runs wait as the player's video settings say; fast runs wait for nothing. --low-detail holds whatever they say.</summary>
     private static WindowSettings WindowSettingsFor(Options options) =>
-        new(VSync: !options.Fast, FrameRateLimit: options.Fast ? 0 : FramesPerSecond, LowDetail: options.LowDetail);
+        new(VSync: !options.Fast && PlayerSettings.VSync.Value, FrameRateLimit: options.Fast ? 0 : PlayerSettings.FrameRateCap.Value,
+            LowDetail: options.LowDetail, Unpaced: options.Fast);
 
     private static int Fail(TextWriter stderr, string message)
     {

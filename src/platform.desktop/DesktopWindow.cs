@@ -1,19 +1,23 @@
 using Raylib_cs;
 using Stuntfield.Platform.Logging;
+using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Platform.Desktop;
 
 /// <summary>
 /// The game's window: resizable, F11 for fullscreen, with its input source and the presenter that draws
-/// the scene model into it. Only one exists at a time; disposing it closes the window.
+/// the scene model into it; the player's video settings reach it as an <see cref="IVideoOutput"/>. Only one
+/// exists at a time; disposing it closes the window.
 /// </summary>
-public sealed class DesktopWindow : IEngineSystem, IDisposable
+public sealed class DesktopWindow : IVideoOutput, IDisposable
 {
     public const string Title = "Stuntfield";
 
     private readonly ScenePresenter _presenter;
+    private readonly WindowSettings _opened;
+    private bool _vsync;
 
-    private DesktopWindow(ScenePresenter presenter) => _presenter = presenter;
+    private DesktopWindow(ScenePresenter presenter, WindowSettings opened) => (_presenter, _opened, _vsync) = (presenter, opened, opened.VSync);
 
     public IInputSource Input { get; } = new RaylibInput();
 
@@ -39,7 +43,34 @@ public sealed class DesktopWindow : IEngineSystem, IDisposable
         Raylib.InitWindow(width, height, Title);
         Raylib.SetWindowMinSize(width / 2, height / 2);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
-        return new DesktopWindow(new ScenePresenter(log, settings));
+        return new DesktopWindow(new ScenePresenter(log, settings), settings);
+    }
+
+    public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public Action<bool>? FullscreenChanged { get; set; }
+
+
+    /// <summary>
+    /// The player's video settings, at once. The size is the window's when it is not fullscreen, no bigger than
+    /// the display; vsync and the
+    /// frame-rate cap leave an unpaced window alone, and a window opened at low detail keeps it.
+    /// </summary>
+    public void Apply(VideoSettings settings)
+    {
+        if (Fullscreen != settings.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+        var monitor = Raylib.GetCurrentMonitor();
+        var (width, height) = (Fit(settings.Width, Raylib.GetMonitorWidth(monitor)), Fit(settings.Height, Raylib.GetMonitorHeight(monitor)));
+        if (!settings.Fullscreen && (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (width, height))
+            Raylib.SetWindowSize(width, height);
+        if (!_opened.Unpaced && _vsync != settings.VSync)
+        {
+            if (settings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            _vsync = settings.VSync;
+        }
+        _presenter.Change(_opened.Unpaced ? 0 : settings.FrameRateCap, settings.LowDetail || _opened.LowDetail);
     }
 
     /// <summary>Adds the window's parts to the engine: shortcuts after input, drawing at present.</summary>
@@ -55,9 +86,12 @@ public sealed class DesktopWindow : IEngineSystem, IDisposable
     /// <summary>The window's own shortcuts. Borderless fullscreen keeps the desktop's video mode.</summary>
     void IEngineSystem.Run(Engine engine)
     {
-        if (engine.Input.WentDown(Key.F11))
-            Raylib.ToggleBorderlessWindowed();
+        if (!engine.Input.WentDown(Key.F11)) return;
+        Raylib.ToggleBorderlessWindowed();
+        FullscreenChanged?.Invoke(Fullscreen);
     }
+
+    private static int Fit(int wanted, int room) => room > 0 ? Math.Min(wanted, room) : wanted; // no room known: as wanted
 
     public void Dispose()
     {

@@ -87,12 +87,13 @@ public sealed class RaylibInput : IInputSource
         _ => throw new ArgumentOutOfRangeException(nameof(button), button, "No gamepad button is mapped to this one."),
     };
 
+    // The sticks' dead zone is the player's (a worn stick drifts); it belongs to the device, so scripted sticks read as written.
     private static float ReadAxis(GamepadAxis axis) => axis switch
     {
-        GamepadAxis.LeftX => Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftX),
-        GamepadAxis.LeftY => Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftY),
-        GamepadAxis.RightX => Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightX),
-        GamepadAxis.RightY => Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightY),
+        GamepadAxis.LeftX => Bindings.OutsideDeadZone(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftX)),
+        GamepadAxis.LeftY => Bindings.OutsideDeadZone(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftY)),
+        GamepadAxis.RightX => Bindings.OutsideDeadZone(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightX)),
+        GamepadAxis.RightY => Bindings.OutsideDeadZone(Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightY)),
         // The pad reports a trigger from -1 (released) to 1; the game reads 0..1.
         GamepadAxis.LeftTrigger => (Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.LeftTrigger) + 1) / 2,
         GamepadAxis.RightTrigger => (Raylib.GetGamepadAxisMovement(Gamepad, RlAxis.RightTrigger) + 1) / 2,

@@ -21,6 +21,13 @@ internal sealed class ScenePresenter : IEngineSystem, IDisposable
 
     public void Run(Engine engine) => Draw(engine, screenshot: null);
 
+    /// <summary>From the next frame: at most <paramref name="frameRateLimit"/> frames a second (0: no limit), the world at low detail or not.</summary>
+    public void Change(int frameRateLimit, bool lowDetail)
+    {
+        _swap.FrameRateLimit = frameRateLimit;
+        _world.WorldScale = WindowSettings.WorldScaleFor(lowDetail);
+    }
+
     /// <summary>
     /// Draws the current state again and saves it before it is shown. Called after the last frame, so the
     /// picture is that frame's; a shown frame cannot be read back, as the buffer it was drawn in is undefined after the swap.

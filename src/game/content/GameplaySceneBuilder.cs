@@ -76,13 +76,14 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
     private static void CameraRig(Scene scene, GamePlayScript_Handler controller)
     {
         var rig = scene.CreateObject("mainCamera");
-        controller.mainCamera = rig.AddComponent(new CameraRig { Mode = CameraMode.Cinematic, MaxFieldOfView = 80 });
+        controller.mainCamera = rig.AddComponent(new CameraRig { Mode = CameraMode.Cinematic });
         var pivot = scene.CreateObject("Pivot", rig.Transform);
         var boost = scene.CreateObject("boostEffectParent", pivot.Transform);
         scene.CreateObject("Boost", boost.Transform).AddComponent(new ParticleEffect { Settings = ParticlePresets.Boost, EmissionRateMultiplier = 0 });
         rig.AddComponent(new nosEffectController { boostEffectParent = boost });
         var effects = scene.CreateObject("Effects Camera", pivot.Transform);
-        controller.Car_Camera = effects.AddComponent(new Camera { FieldOfView = 70, Background = Color.SkyBlue });
+        controller.Car_Camera = effects.AddComponent(new Camera { Background = Color.SkyBlue });
+        PlayerSettings.ApplyFieldOfView(controller.mainCamera, controller.Car_Camera);
         effects.AddComponent<ScreenFilters>();
         effects.AddComponent(new CameraShake { Enabled = false }); // the landing of a long jump
         effects.AddComponent(new CinematicDirector { UseUnscaledTime = true }).Enabled = false;

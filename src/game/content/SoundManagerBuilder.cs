@@ -14,7 +14,7 @@ public static class SoundManagerBuilder
         var sources = new AudioSource[8];
         for (var i = 0; i < sources.Length; i++)
             sources[i] = scene.CreateObject($"Source {i}", root.Transform).AddComponent(new AudioSource());
-        sources[0].Loop = true;
+        (sources[0].Loop, sources[0].Mix) = (true, AudioMix.Music);
         sources[4].Clip = clips[ClipNames.StartHit];
         sources[5].Clip = clips[ClipNames.EndingHit];
 

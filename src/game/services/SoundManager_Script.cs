@@ -53,6 +53,7 @@ public sealed class SoundManager_Script : Behaviour
     {
         soundStatus = status;
         GameServices.Settings.SetInt(GameConstant.soundStatus, status ? 1 : 0);
+        PlayerSettings.Sound.Set(status); // which silences every sound while off, the car's engine too
         if (status) child0?.Play();
         else child0?.Stop();
     }

@@ -1,3 +1,4 @@
+using Stuntfield.Game.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
 
@@ -12,8 +13,10 @@ public sealed class nosEffectController : Behaviour
     /// <summary>Emission multipliers of a boost from the NOS button and from a NOS zone.</summary>
     public const float ButtonBoost = 75, ZoneBoost = 80;
 
-    /// <summary>Degrees the camera opens to during a boost, and rests at otherwise.</summary>
-    public const float BoostFieldOfView = 90, RestFieldOfView = 70;
+    /// <summary>Degrees the camera opens to during a boost, and rests at otherwise: the player's field of view.</summary>
+    public static float BoostFieldOfView => PlayerSettings.FieldOfView.Value + PlayerSettings.BoostZoneWidening;
+
+    public static float RestFieldOfView => PlayerSettings.FieldOfView.Value;
 
     public static nosEffectController? instance;
 

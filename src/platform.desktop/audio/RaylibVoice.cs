@@ -78,7 +78,7 @@ internal sealed class RaylibVoice
 
     private void Follow()
     {
-        var volume = Source.Volume * _volumeScale;
+        var volume = Source.HeardVolume * _volumeScale;
         if (volume != _volume)
         {
             _volume = volume;

@@ -14,11 +14,14 @@ internal sealed class DeferredSwap(int frameRateLimit)
     private bool _pending;
     private double _lastShown;
 
+    /// <summary>Frames a second at most; 0: no limit.</summary>
+    public int FrameRateLimit { get; set; } = frameRateLimit;
+
     /// <summary>Puts the frame handed over last on the screen, no sooner than the frame-rate limit allows.</summary>
     public void ShowPending()
     {
         if (!_pending) return;
-        if (frameRateLimit > 0 && _lastShown + 1.0 / frameRateLimit - Raylib.GetTime() is var wait and > 0)
+        if (FrameRateLimit > 0 && _lastShown + 1.0 / FrameRateLimit - Raylib.GetTime() is var wait and > 0)
             Raylib.WaitTime(wait);
         _lastShown = Raylib.GetTime(); // before the swap, which waits for the pixels: the limit is a cadence
         Raylib.SwapScreenBuffer();

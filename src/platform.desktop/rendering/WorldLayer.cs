@@ -31,7 +31,6 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     private readonly ParticlePass _particles = new();
     private readonly Text3DPass _texts = new();
     private readonly PostProcess _post;
-    private readonly float _worldScale;
     private Scene? _loaded;
 
     public WorldLayer(Log log, WindowSettings settings)
@@ -40,8 +39,11 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         _lit = new LitPass(log);
         _sky = new SkyPass(log);
         _post = new PostProcess(log);
-        _worldScale = settings.WorldScale;
+        WorldScale = settings.WorldScale;
     }
+
+    /// <summary>Share of the window's pixels a side the world is drawn at (low detail draws fewer).</summary>
+    public float WorldScale { get; set; }
 
     public void Draw(Engine engine, CanvasFit fit)
     {
@@ -58,11 +60,11 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         }
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var showing = FilterSets.Showing(_view.Filters);
-        var offscreen = (showing != FilterSet.None && !FilterSets.OverlaysOnly(showing)) || _worldScale < 1;
+        var offscreen = (showing != FilterSet.None && !FilterSets.OverlaysOnly(showing)) || WorldScale < 1;
         if (offscreen)
-            _post.Begin((int)(screen.X * _worldScale), (int)(screen.Y * _worldScale));
+            _post.Begin((int)(screen.X * WorldScale), (int)(screen.Y * WorldScale));
         Raylib.ClearBackground((_view.Settings?.Sky.Horizon ?? camera.Background).ToRaylib());
-        DrawWorld(camera, screen.X / screen.Y, offscreen ? (int)(screen.Y * _worldScale) : screen.Y);
+        DrawWorld(camera, screen.X / screen.Y, offscreen ? (int)(screen.Y * WorldScale) : screen.Y);
         if (offscreen)
             _post.End(showing, _view.Filters, (float)engine.Time.RealTime, screen);
         else if (showing != FilterSet.None)

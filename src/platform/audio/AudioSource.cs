@@ -3,14 +3,23 @@ namespace Stuntfield.Platform.Audio;
 /// <summary>
 /// Plays sounds from its object: its own clip (<see cref="Play"/>, replaced on each play, looping when asked)
 /// and any number of overlapping one-shots. It plays only while active and enabled, and stops when
-/// deactivated. Volume, pitch and looping may change while it plays; the backend follows each frame.
+/// deactivated. Volume, pitch and looping may change while it plays; the backend follows each frame, and
+/// plays it at its <see cref="HeardVolume"/>.
 /// </summary>
 public sealed class AudioSource : Component
 {
     private float _volume = 1;
     private float _pitch = 1;
 
+    [NotCopied] private AudioSystem? _system;
+
     public AudioClip? Clip { get; set; }
+
+    /// <summary>Which of the player's volumes it plays at: music or effects.</summary>
+    public AudioMix Mix { get; set; }
+
+    /// <summary>What the player hears: <see cref="Volume"/> at the player's volume for its <see cref="Mix"/>, nothing while sound is off.</summary>
+    public float HeardVolume => _volume * (System?.VolumeOf(Mix) ?? 1);
 
     /// <summary>0 silent to 1 full; values outside are held to that range.</summary>
     public float Volume
@@ -60,5 +69,7 @@ public sealed class AudioSource : Component
 
     protected internal override void Deactivated() => Stop();
 
-    private IAudioBackend? Backend => Object?.Engine?.FindSystem<AudioSystem>()?.Backend;
+    private IAudioBackend? Backend => System?.Backend;
+
+    private AudioSystem? System => _system ??= Object?.Engine?.FindSystem<AudioSystem>();
 }

@@ -17,20 +17,20 @@ public sealed class RecordingAudioBackend(GameTime time) : IAudioBackend
     public void Play(AudioSource source, AudioClip clip)
     {
         _voices.RemoveAll(v => v.Source == source && !v.OneShot);
-        _voices.Add(new Voice(source, clip, OneShot: false, time.RealTime, source.Pitch) { Volume = source.Volume });
-        Write(AudioRecordKind.Play, source, clip.Name, source.Volume);
+        _voices.Add(new Voice(source, clip, OneShot: false, time.RealTime, source.Pitch) { Volume = source.HeardVolume });
+        Write(AudioRecordKind.Play, source, clip.Name, source.HeardVolume);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         _voices.Add(new Voice(source, clip, OneShot: true, time.RealTime, source.Pitch));
-        Write(AudioRecordKind.OneShot, source, clip.Name, source.Volume * volumeScale);
+        Write(AudioRecordKind.OneShot, source, clip.Name, source.HeardVolume * volumeScale);
     }
 
     public void Stop(AudioSource source)
     {
         _voices.RemoveAll(v => v.Source == source);
-        Write(AudioRecordKind.Stop, source, source.Clip?.Name ?? "", source.Volume);
+        Write(AudioRecordKind.Stop, source, source.Clip?.Name ?? "", source.HeardVolume);
     }
 
     public bool IsPlaying(AudioSource source)
@@ -53,8 +53,8 @@ public sealed class RecordingAudioBackend(GameTime time) : IAudioBackend
                 _voices.RemoveAt(i);
                 continue;
             }
-            if (voice.OneShot || voice.Volume == voice.Source.Volume) continue;
-            voice.Volume = voice.Source.Volume;
+            if (voice.OneShot || voice.Volume == voice.Source.HeardVolume) continue;
+            voice.Volume = voice.Source.HeardVolume;
             Write(AudioRecordKind.Volume, voice.Source, voice.Clip.Name, voice.Volume);
         }
     }

@@ -7,7 +7,8 @@ namespace Stuntfield.Platform.Vehicles;
 /// is driving that car. Keyboard keys press buttons of their own, so they rise and fall like the on-screen
 /// ones (the keys are those of <see cref="Bindings"/>), except where an on-screen button takes its action's keys
 /// (<see cref="DriveButton.TakesKeys"/>). The gamepad's triggers, left stick and its handbrake and boost buttons
-/// count as they are (<see cref="PadValue"/>), the buttons again unless an on-screen one takes them.
+/// count as they are (<see cref="PadValue"/>), the buttons again unless an on-screen one takes them; the steering
+/// keys and the stick follow the player's steering sensitivity.
 /// Deactivating the overlay lets go of every button and of the car.
 /// </summary>
 public sealed class TouchControls : Behaviour
@@ -65,8 +66,8 @@ public sealed class TouchControls : Behaviour
         {
             DriveAction.Throttle => Input.Axis(GamepadAxis.RightTrigger),
             DriveAction.Brake => Input.Axis(GamepadAxis.LeftTrigger),
-            DriveAction.SteerLeft => MathF.Max(0, -Input.Axis(GamepadAxis.LeftX)),
-            DriveAction.SteerRight => MathF.Max(0, Input.Axis(GamepadAxis.LeftX)),
+            DriveAction.SteerLeft => MathF.Max(0, -Input.Axis(GamepadAxis.LeftX) * Bindings.SteeringSensitivity),
+            DriveAction.SteerRight => MathF.Max(0, Input.Axis(GamepadAxis.LeftX) * Bindings.SteeringSensitivity),
             _ => !KeysTaken(action) && BindingOf(action).ButtonDown(Input) ? 1 : 0,
         };
     }
@@ -75,8 +76,8 @@ public sealed class TouchControls : Behaviour
     {
         var seconds = Time.DeltaTime;
         if (UseKeyboard) PressKeys();
-        foreach (var button in Keys) button.Advance(seconds, ButtonSensitivity, ButtonGravity);
-        foreach (var button in _buttons) button.Advance(seconds, ButtonSensitivity, ButtonGravity);
+        foreach (var button in Keys) button.Advance(seconds, RiseOf(button.Action), ButtonGravity);
+        foreach (var button in _buttons) button.Advance(seconds, RiseOf(button.Action), ButtonGravity);
 
         Output = new CarInput(
             Throttle: Total(DriveAction.Throttle),
@@ -99,6 +100,10 @@ public sealed class TouchControls : Behaviour
         Output = default;
         LetGoOfCar();
     }
+
+    /// <summary>The steering buttons rise as quickly as the player's steering sensitivity asks.</summary>
+    private float RiseOf(DriveAction action) =>
+        action is DriveAction.SteerLeft or DriveAction.SteerRight ? ButtonSensitivity * Bindings.SteeringSensitivity : ButtonSensitivity;
 
     private void LetGoOfCar()
     {

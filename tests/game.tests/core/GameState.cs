@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
+using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.Vehicles;
 using Xunit.Sdk;
 
@@ -11,8 +12,8 @@ using Xunit.Sdk;
 namespace Stuntfield.Game.Tests.Core;
 
 /// <summary>
-/// The game's static state as a fresh process has it: the values of <see cref="GameConstant"/> and no live
-/// instances (the static fields of the game's and the vehicle package's components). Every test of the
+/// The game's static state as a fresh process has it: the values of <see cref="GameConstant"/>, the player's
+/// settings and bindings at their defaults, and no live instances (the static fields of the game's and the vehicle package's components). Every test of the
 /// <see cref="GameStateCollection"/> leaves it behind, and every <see cref="GameFixture"/> starts from it,
 /// so a test that stops halfway leaves nothing to the next (an in-process run of the app included).
 /// </summary>
@@ -36,6 +37,7 @@ internal static class GameState
         foreach (var (field, value) in _fresh) field.SetValue(null, value);
         foreach (var field in ComponentStatics)
             field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
+        PlayerSettings.Load(new Dictionary<string, object>(), Log.None); // the defaults, the bindings' too
     }
 
     private static IEnumerable<FieldInfo> Mutable(Type type) =>

@@ -30,11 +30,15 @@ internal sealed class PlayerRig
     /// <summary>
     /// Starts level <paramref name="level"/> of mode <paramref name="mode"/>, with or without <paramref name="adverts"/>;
     /// unless told, the player said yes to personalised adverts and saw the controls card at an earlier start.
-    /// Not <paramref name="onLevel"/>, it is the game's own start: the boot scene, then the main menu.
+    /// Not <paramref name="onLevel"/>, it is the game's own start: the boot scene, then the main menu. The player's
+    /// settings are read from <paramref name="settings"/> (an earlier game's) and applied, as the app does.
     /// </summary>
-    public PlayerRig(int mode, int level = 1, bool consentAnswered = true, bool controlsSeen = true, bool adverts = true, bool onLevel = true)
+    public PlayerRig(int mode, int level = 1, bool consentAnswered = true, bool controlsSeen = true, bool adverts = true, bool onLevel = true,
+        SettingsStore? settings = null)
     {
+        Settings = settings ?? SettingsStore.InMemory();
         GameServices.Install(Settings, new Log(LogLines), new RecordingAnalytics());
+        PlayerSettings.Load(GameServices.Log);
         AdmobMediationManager._instance = null;
         LevelArchitechture.instance = null;
         if (consentAnswered) Settings.SetInt(ConsentScript.ConsentAccepted, 1);
@@ -44,11 +48,12 @@ internal sealed class PlayerRig
         Engine = Boot.Start(_pacer.Clock, GameServices.Log, Devices, Clips, time => new RecordingAudioBackend(time),
             ShippedLevels.Catalog, scene: adverts ? null : GameplaySceneBuilder.SceneName, onLevel, adTime: _pacer.Time);
         UiEvents.Of(Engine).WindowSize = Window;
+        PlayerSettings.Attach(Engine);
     }
 
     public static readonly Vector2 Window = new(1280, 720);
 
-    public SettingsStore Settings { get; } = SettingsStore.InMemory();
+    public SettingsStore Settings { get; }
 
     public MemoryLogSink LogLines { get; } = new();
 

@@ -145,4 +145,28 @@ public class AudioSourceTests
         Assert.Equal([true, false, true], audio.Recorder.Records.Select(r => r.Heard));
         Assert.True(audio.Recorder.Listening);
     }
+
+    [Fact]
+    public void The_player_s_music_and_effects_volumes_scale_their_sources_apart_and_mute_silences_both()
+    {
+        var audio = new AudioWorld();
+        var music = new AudioSource { Clip = AudioWorld.Clip("music", 10), Loop = true, Volume = 0.5f, Mix = AudioMix.Music };
+        audio.World.Add("music", components: music);
+        music.Play();
+        audio.Source.Clip = AudioWorld.Clip("engine", 10);
+        audio.Source.Loop = true;
+        audio.Source.Play();
+
+        audio.System.SetVolume(AudioMix.Music, 0.4f);
+        audio.World.Frame();
+        audio.System.SetVolume(AudioMix.Effects, 0.25f);
+        audio.World.Frame();
+        audio.System.Muted = true;
+        audio.World.Frame();
+        audio.Source.PlayOneShot(AudioWorld.Clip("click", 0.1));
+
+        Assert.Equal([("music", 0.2f), ("speaker", 0.25f), ("speaker", 0f), ("music", 0f)],
+            audio.Recorder.Records.Where(r => r.Kind == AudioRecordKind.Volume).Select(r => (r.Source, r.Volume)));
+        Assert.Equal(0, audio.Recorder.Records[^1].Volume);
+    }
 }
