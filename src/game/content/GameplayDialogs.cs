@@ -18,8 +18,7 @@ internal static class GameplayDialogs
 {
     public static void Build(Scene scene, Transform ui, GamePlayScript_Handler c)
     {
-        c.pause_dailoug = Widgets.Hidden(Widgets.Dialog(scene, ui, "pause_dailoug", "PAUSED",
-            ("RESUME", c.resume_game_play), ("REPLAY", c.restart_game_play), ("HOME", c.home)));
+        c.pause_dailoug = Widgets.Hidden(Pause(scene, ui, c));
         c.level_fail = Widgets.Hidden(Widgets.Dialog(scene, ui, "level_fail", "LEVEL FAILED\nThe car is out of the course.",
             ("REPLAY", c.restart_game_play), ("HOME", c.home)));
         c.WatchVideoDialogue_Revive = Widgets.Hidden(Revive(scene, ui, c));
@@ -35,6 +34,27 @@ internal static class GameplayDialogs
         c.positionSavedText = Widgets.Hidden(Widgets.Label(scene, ui, "positionSavedText", "POSITION SAVED", TypeScale.Heading,
             new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(500, 50), Palette.Gold).Object);
         c.positionSavedText.AddComponent(new TweenManager { isPosition = false, isScale = true, startScale = 1.4f, duration = 0.25f });
+    }
+
+    /// <summary>The pause menu: resume, replay and home, and above them the way to the settings, which come back to it.</summary>
+    private static SceneObject Pause(Scene scene, Transform ui, GamePlayScript_Handler c)
+    {
+        var pause = Widgets.Dialog(scene, ui, "pause_dailoug", "PAUSED", ("RESUME", c.resume_game_play), ("REPLAY", c.restart_game_play), ("HOME", c.home));
+        pause.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640, 360); // room for SETTINGS between the message and the buttons
+        var screen = Widgets.Hidden(scene.CreateObject("settingsScreen", ui));
+        screen.AddComponent<RectTransform>().Fill();
+        Menu.SettingsScreenBuilder.Fill(scene, screen, () =>
+        {
+            screen.SetActive(false);
+            pause.SetActive(true);
+        });
+        var settings = Widgets.TextButton(scene, pause.Transform, "SETTINGS", "SETTINGS", new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(240, 56), Palette.Decline, () =>
+        {
+            pause.SetActive(false);
+            screen.SetActive(true);
+        });
+        settings.Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
+        return pause;
     }
 
     /// <summary>The offer of a revive: a ring that fills over the ten seconds around the seconds left, watch and, later, no thanks.</summary>

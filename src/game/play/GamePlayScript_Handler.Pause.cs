@@ -23,7 +23,7 @@ public sealed partial class GamePlayScript_Handler
     /// <summary>Escape or P toggles the pause menu, and a level that loses the window pauses, until a completion or failure dialog is open.</summary>
     private void PauseKeys()
     {
-        if (level_complete_or_fail_event) return;
+        if (level_complete_or_fail_event || Menu.SettingsScreen.HoldsBackKey(Engine)) return; // its back key leads back to the pause menu
         if (Bindings.Pause.WentDown(Input))
         {
             if (isPaused) resume_game_play();

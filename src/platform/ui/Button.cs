@@ -10,6 +10,7 @@ namespace Stuntfield.Platform.UI;
 public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler
 {
     [NotCopied] private UiEvent? _clicked;
+    [NotCopied] private UiEvent<int>? _stepped;
     [NotCopied] private bool _held;
     [NotCopied] private bool _over;
     private Graphic? _target;
@@ -27,6 +28,17 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
 
     /// <summary>Whether the arrow keys and the d-pad can bring the focus here. Off for buttons that are held while driving.</summary>
     public bool Navigation { get; set; } = true;
+
+    /// <summary>Where up and down lead from here when it is reachable, instead of the nearest button that way (a tab and its page's first row).</summary>
+    public Button? Above { get; set; }
+
+    public Button? Below { get; set; }
+
+    /// <summary>Whether left and right, while it has the focus, step its value (<see cref="Stepped"/>) instead of moving the focus on.</summary>
+    public bool StepsSideways { get; set; }
+
+    /// <summary>Called with -1 (left) or 1 (right) on a button that <see cref="StepsSideways"/>; a copy starts with no listeners.</summary>
+    public UiEvent<int> Stepped => _stepped ??= new UiEvent<int>();
 
     public Graphic? TargetGraphic
     {
@@ -59,6 +71,12 @@ public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler,
     public void Click()
     {
         if (IsInteractable) Clicked.Invoke();
+    }
+
+    /// <summary>Steps as the player would: only when interactable.</summary>
+    public void Step(int direction)
+    {
+        if (IsInteractable) Stepped.Invoke(direction);
     }
 
     protected internal override void Created() => TargetGraphic ??= Object.GetComponent<Graphic>();

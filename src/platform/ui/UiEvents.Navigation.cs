@@ -7,7 +7,8 @@ namespace Stuntfield.Platform.UI;
 /// nearest button in that direction (the first one when none has it); Enter, Space and the A button click
 /// the focused button. Only buttons the pointer could press count: interactable, with
 /// <see cref="Button.Navigation"/> on, and not covered where their middle is, so a dialog keeps the focus to itself;
-/// a focused button that gets covered has the focus back when it is uncovered.
+/// a focused button that gets covered has the focus back when it is uncovered. Left and right on a focused
+/// button that steps sideways (a setting's value) step it instead, and a button may name where up and down lead.
 /// </summary>
 public sealed partial class UiEvents
 {
@@ -68,11 +69,17 @@ public sealed partial class UiEvents
         }
         GrantWanted();
         var direction = Direction(input);
-        if (direction != Vector2.Zero)
+        if (direction.X != 0 && _focused is { StepsSideways: true } stepper && IsReachable(stepper, out _))
+        {
+            _engine.Call(stepper, direction.X > 0 ? 1 : -1, static (b, step) => b.Step(step));
+        }
+        else if (direction != Vector2.Zero)
         {
             FindCandidates();
             if (_focused is null)
                 Focused = _candidates.Count > 0 ? _candidates[0].Button : null;
+            else if ((direction.Y > 0 ? _focused.Above : direction.Y < 0 ? _focused.Below : null) is { } named && IsReachable(named, out _))
+                Focused = named;
             else if (IsReachable(_focused, out var center) && Nearest(center, direction, _candidates) is { } next)
                 Focused = next;
         }

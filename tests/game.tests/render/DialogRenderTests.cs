@@ -11,7 +11,7 @@ public class DialogRenderTests
 
     [NeedsDisplayTheory]
     // scene, then the points (on the 1280 x 720 canvas) where the dialog's colours show: its buttons, the revive ring
-    [InlineData(DialogPreviewSceneBuilder.Pause, "green 360 445, green 560 445, green 760 445")]
+    [InlineData(DialogPreviewSceneBuilder.Pause, "green 360 475, green 560 475, green 760 475")]
     [InlineData(DialogPreviewSceneBuilder.Failure, "green 430 445, green 690 445")]
     [InlineData(DialogPreviewSceneBuilder.Revive, "green 420 505, orange 682 360")]
     public void A_dialog_opened_in_a_level_shows_over_it_in_the_window(string scene, string marks)

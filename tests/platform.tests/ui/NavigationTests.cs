@@ -35,6 +35,44 @@ public class NavigationTests
         Assert.Equal(from == to, grid[from].HasFocus);
     }
 
+    [Theory]
+    [InlineData(Key.Right, "11", "+1")]
+    [InlineData(Key.Left, "11", "-1")]
+    [InlineData(Key.Up, "12", "")]      // up and down still move on
+    [InlineData(Key.Enter, "11", "click")]
+    public void A_button_that_steps_sideways_takes_left_and_right_as_steps(Key key, string focused, string heard)
+    {
+        var ui = new UiWorld();
+        var grid = Grid(ui);
+        var said = "";
+        grid["11"].StepsSideways = true;
+        grid["11"].Stepped.AddListener(step => said = step > 0 ? "+1" : "-1");
+        grid["11"].Clicked.AddListener(() => said = "click");
+        ui.Events.Focused = grid["11"];
+
+        ui.Key(key);
+
+        Assert.Same(grid[focused], ui.Events.Focused);
+        Assert.Equal(heard, said);
+    }
+
+    [Fact]
+    public void Up_and_down_lead_where_a_button_names_while_that_one_is_reachable()
+    {
+        var ui = new UiWorld();
+        var grid = Grid(ui);
+        (grid["02"].Below, grid["20"].Above) = (grid["20"], grid["02"]);
+        ui.Events.Focused = grid["02"];
+        ui.Key(Key.Down);
+        Assert.Same(grid["20"], ui.Events.Focused);
+        ui.Key(Key.Up);
+        Assert.Same(grid["02"], ui.Events.Focused);
+
+        grid["20"].Interactable = false;
+        ui.Key(Key.Down);
+        Assert.Same(grid["01"], ui.Events.Focused); // the nearest, as when none is named
+    }
+
     [Fact]
     public void The_nearest_pick_prefers_what_is_ahead_over_what_is_close_but_to_the_side()
     {
