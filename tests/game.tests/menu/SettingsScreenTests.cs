@@ -2,6 +2,7 @@ using Stuntfield.Game.Tests.Core;
 using Stuntfield.Game.Tests.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.UI;
+using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Tests.Menu;
 
@@ -131,6 +132,13 @@ public class SettingsScreenTests
         Assert.True(game.Until(() => game.ShownButton("SETTINGS") is not null, 1), "the pause menu has no SETTINGS");
         game.Click("SETTINGS");
         Assert.True(game.Shows("MUSIC VOLUME"));
+        game.Frames(2);
+        game.Tap(Key.Right);
+        game.Tap(Key.Enter); // VIDEO
+        for (var i = 0; i < 6; i++) game.Tap(Key.Down);
+        game.Tap(Key.Right);
+        Assert.Equal("fieldOfView", Focused(game));
+        Assert.Equal(75, game.Engine.FindFirst<CameraRig>()!.TargetFieldOfView); // at once, on the level's camera
 
         game.Tap(Key.Escape);
         Assert.True(game.Controller.isPaused, "the back key resumed the level from the settings");
