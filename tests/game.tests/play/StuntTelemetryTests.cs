@@ -107,7 +107,7 @@ public class StuntTelemetryTests
     }
 
     [Theory]
-    [InlineData(new[] { 4.5, 3.0 }, false)] // two drifts are not one
+    [InlineData(new[] { 4.9, 3.0 }, false)] // two drifts are not one
     [InlineData(new[] { 5.5 }, true)]
     public void The_drift_objective_needs_one_unbroken_drift_of_five_seconds(double[] drifts, bool reached)
     {
