@@ -29,6 +29,8 @@ internal static class CommandLine
             + "then takes the revive offer's video or ends at the failure dialog", (o, _) => o with { Bot = true, BotFailAfter = 0 }),
         new("--bot-fail-after", "N", "as --bot-fail, once the bot has passed N checkpoints",
             (o, v) => o with { Bot = true, BotFailAfter = Whole("--bot-fail-after", v, from: 0) }),
+        new("--bot-menus", null, "as --bot, but from the boot, as a player starts: the bot goes through the main menu,\n"
+            + "the modes and the level grid to the level, all by what is drawn", (o, _) => o with { Bot = true, BotThroughMenus = true }),
         new("--seed", "N", "seed the game's dice (camera looks, music, spawn choices), so a --fast run plays the same each time",
             (o, v) => o with { Seed = Whole("--seed", v, from: 0) }),
         new("--low-detail", null, "draw the world at half resolution, for weak machines", (o, _) => o with { LowDetail = true }),

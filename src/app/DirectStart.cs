@@ -26,7 +26,8 @@ internal static class DirectStart
         }
         var settings = GameServices.Settings;
         StoredValues.Check(settings, catalog, GameServices.Log);
-        if (options.Scene is null ? !options.StartsOnLevel : options.Scene != GameplaySceneBuilder.SceneName)
+        // The bot that goes through the menus needs the choice made as well: it is the level it looks for.
+        if (options.Scene is null ? !options.StartsOnLevel && !options.BotThroughMenus : options.Scene != GameplaySceneBuilder.SceneName)
         {
             error = "";
             return catalog;

@@ -1,4 +1,5 @@
 using Stuntfield.Game.Core;
+using Stuntfield.Game.Play;
 using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Desktop;
 using Stuntfield.Platform.Logging;
@@ -50,10 +51,15 @@ internal static class GameRun
         window?.Attach(engine);
         PlayerSettings.Attach(engine);
         var level = LevelRun.Attach(engine, botHands, options.BotFailAfter);
+        var menuBot = options.BotThroughMenus ? MenuBot.Attach(engine, botHands!) : null;
         log.Line($"Running {(window is null ? "headless" : "in a window")}{(options.Fast ? ", fast" : "")}.");
-        var report = new RunLoop(engine, pacer, options.Frames, options.Seconds)
-            .Run(() => stop.IsCancellationRequested || engine.QuitRequested || window is { CloseRequested: true } || options.Bot && level?.IsOver == true);
+        var report = new RunLoop(engine, pacer, options.Frames, options.Seconds).Run(() =>
+        {
+            if (options.BotThroughMenus) level ??= LevelRun.Attach(engine, botHands, options.BotFailAfter); // once the menus have led to the level
+            return stop.IsCancellationRequested || engine.QuitRequested || window is { CloseRequested: true } || options.Bot && level?.IsOver == true;
+        });
         if (level is not null) report = level.Report(report);
+        if (menuBot is not null) report = report with { ButtonsPressed = [.. menuBot.Pressed, .. report.ButtonsPressed ?? []] };
         log.Line($"Run over after {report.Frames} frames, {report.SimSeconds:0.###} s of game time.");
 
         // Both are attempted: a failed screenshot must not cost the report.

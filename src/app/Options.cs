@@ -32,8 +32,11 @@ public sealed record Options
     /// <summary>Checkpoints the bot passes before it drives off the road once; null: it never does.</summary>
     public int? BotFailAfter { get; init; }
 
+    /// <summary>The bot starts at the boot, as a player does, and goes through the menus to the level.</summary>
+    public bool BotThroughMenus { get; init; }
+
     /// <summary>A level, a car or the bot was asked for: the run starts on a level rather than in the menu.</summary>
-    public bool StartsOnLevel => Mode is not null || Level is not null || Car is not null || Bot;
+    public bool StartsOnLevel => (Mode is not null || Level is not null || Car is not null || Bot) && !BotThroughMenus;
 
     /// <summary>The seed of the game's dice; null: a new one each run.</summary>
     public int? Seed { get; init; }
