@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform.UI;
@@ -134,5 +135,19 @@ public class StuntTelemetryTests
 
         Assert.False(stunts.Rig.Handler.Drift!.ActiveSelf);
         Assert.Equal(2, stunts.Controller.driftScore1, 0.15);
+    }
+
+    [Fact]
+    public void The_shake_turns_the_camera_on_real_time_and_leaves_it_as_it_was()
+    {
+        var stunts = new StuntRig(timeScale: 0.2f);
+        var camera = stunts.Shake.Transform;
+
+        stunts.Shake.Enabled = true;
+        stunts.Rig.Seconds(0.3);
+        Assert.True(Quaternion.Dot(camera.LocalRotation, Quaternion.Identity) < 0.9999f);
+        stunts.Rig.Seconds(0.5);
+
+        Assert.True(Quaternion.Dot(camera.LocalRotation, Quaternion.Identity) > 0.99999f);
     }
 }
