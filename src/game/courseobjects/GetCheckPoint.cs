@@ -17,8 +17,7 @@ public sealed class GetCheckPoint : Behaviour
     {
         if (other.Object.Tag != CheckPoint_Respawn.PlayerTag) return;
         if (GamePlayScript_Handler.gph?.positionSavedText is { } notice) StartSequence(ShowNotice(notice));
-        foreach (var zone in Engine.FindAll<CheckPoint_Respawn>())
-            zone.Respawn_Pos = position ?? Transform;
+        Engine.ForEach<CheckPoint_Respawn, Transform>(position ?? Transform, static (zone, at) => zone.Respawn_Pos = at);
     }
 
     private static IEnumerator<Wait> ShowNotice(SceneObject notice)

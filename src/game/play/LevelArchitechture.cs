@@ -53,7 +53,7 @@ public sealed class LevelArchitechture : Behaviour
     public Quaternion _opponentStartingRotation;
     public SceneObject? pin;
 
-    private readonly List<double> _wrongWayChecksDue = [];
+    private readonly List<double> _wrongWayChecksDue = new(2048); // room for the checks of twice the delay's physics steps and more, so that it never grows in a race
     private int _wrongWayChecksRun;
 
     private static GamePlayScript_Handler Controller =>

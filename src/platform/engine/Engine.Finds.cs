@@ -1,17 +1,15 @@
 namespace Stuntfield.Platform;
 
-/// <summary>Finds over the live scenes (the active one, then the objects kept across loads); active objects only.</summary>
+/// <summary>
+/// Finds over the live scenes (the active one, then the objects kept across loads); active objects only.
+/// The matches are static and take what they compare as state, so a find allocates nothing.
+/// </summary>
 public sealed partial class Engine
 {
-    public SceneObject? FindWithTag(string tag) => FindObject(o => o.Tag == tag);
+    public SceneObject? FindWithTag(string tag) => FindObject(tag, static (o, tag) => o.Tag == tag);
 
     /// <summary>The first component of type <typeparamref name="T"/> on an active object.</summary>
-    public T? FindFirst<T>() where T : class
-    {
-        T? found = null;
-        FindObject(o => (found = o.GetComponent<T>()) is not null);
-        return found;
-    }
+    public T? FindFirst<T>() where T : class => FindObject(0, static (o, _) => o.GetComponent<T>() is not null)?.GetComponent<T>();
 
     public List<T> FindAll<T>() where T : class
     {
@@ -28,6 +26,22 @@ public sealed partial class Engine
         foreach (var root in Scenes.KeptAcrossLoads.Roots) CollectBelow(root, found);
     }
 
+    /// <summary>Calls <paramref name="visit"/> with each <typeparamref name="T"/> found and <paramref name="state"/>: a find that needs no list.</summary>
+    public void ForEach<T, TState>(TState state, Action<T, TState> visit) where T : class
+    {
+        foreach (var root in Scenes.Active.Roots) VisitBelow(root, state, visit);
+        foreach (var root in Scenes.KeptAcrossLoads.Roots) VisitBelow(root, state, visit);
+    }
+
+    private static void VisitBelow<T, TState>(SceneObject node, TState state, Action<T, TState> visit) where T : class
+    {
+        if (!node.IsActiveInHierarchy) return;
+        foreach (var component in node.Components)
+            if (component is T match) visit(match, state);
+        foreach (var child in node.Transform.Children)
+            VisitBelow(child.Object, state, visit);
+    }
+
     private static void CollectBelow<T>(SceneObject node, List<T> found) where T : class
     {
         if (!node.IsActiveInHierarchy) return;
@@ -36,28 +50,24 @@ public sealed partial class Engine
             CollectBelow(child.Object, found);
     }
 
-    private SceneObject? FindObject(Func<SceneObject, bool> match)
-    {
-        foreach (var scene in LiveScenes())
-            foreach (var root in scene.Roots)
-                if (FindBelow(root, match) is { } found)
-                    return found;
-        return null;
-    }
+    private SceneObject? FindObject<TState>(TState state, Func<SceneObject, TState, bool> match) =>
+        FindIn(Scenes.Active, state, match) ?? FindIn(Scenes.KeptAcrossLoads, state, match);
 
-    private static SceneObject? FindBelow(SceneObject node, Func<SceneObject, bool> match)
+    private static SceneObject? FindIn<TState>(Scene scene, TState state, Func<SceneObject, TState, bool> match)
     {
-        if (!node.IsActiveInHierarchy) return null;
-        if (match(node)) return node;
-        foreach (var child in node.Transform.Children)
-            if (FindBelow(child.Object, match) is { } found)
+        foreach (var root in scene.Roots)
+            if (FindBelow(root, state, match) is { } found)
                 return found;
         return null;
     }
 
-    private IEnumerable<Scene> LiveScenes()
+    private static SceneObject? FindBelow<TState>(SceneObject node, TState state, Func<SceneObject, TState, bool> match)
     {
-        yield return Scenes.Active;
-        yield return Scenes.KeptAcrossLoads;
+        if (!node.IsActiveInHierarchy) return null;
+        if (match(node, state)) return node;
+        foreach (var child in node.Transform.Children)
+            if (FindBelow(child.Object, state, match) is { } found)
+                return found;
+        return null;
     }
 }

@@ -8,16 +8,20 @@ namespace Stuntfield.Platform;
 /// </summary>
 public sealed partial class Engine
 {
+    /// <summary>Room made at the start in the frame's lists, so that they seldom grow in the middle of play.</summary>
+    private const int Room = 1024;
+
     private readonly Dictionary<EnginePhase, List<IEngineSystem>> _systems = [];
-    private readonly List<Component> _firstActiveQueue = [];
-    private readonly List<Component> _firstActiveBatch = [];
-    private readonly List<Behaviour> _frameHooks = [];
-    private readonly List<Behaviour> _physicsHooks = [];
-    private readonly List<Behaviour> _lateHooks = [];
-    private List<SceneObject> _destroyQueue = [];
-    private List<SceneObject> _destroying = [];
-    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = [];
+    private readonly List<Component> _firstActiveQueue = new(Room);
+    private readonly List<Component> _firstActiveBatch = new(Room);
+    private readonly List<Behaviour> _frameHooks = new(Room);
+    private readonly List<Behaviour> _physicsHooks = new(Room);
+    private readonly List<Behaviour> _lateHooks = new(Room);
+    private List<SceneObject> _destroyQueue = new(Room);
+    private List<SceneObject> _destroying = new(Room);
+    private readonly List<(SceneObject Target, double Due)> _delayedDestroys = new(Room);
     private bool _hookListsNeedSweep;
+    private readonly Action<Component> _destroyedHook = static c => c.Destroyed();
 
     public Engine(IClock clock, Log? log = null, IInputSource? input = null, GameTime? time = null)
     {
@@ -125,6 +129,9 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>Destroyed, through a hook made with the engine rather than at the first destroy, which may come in the middle of play.</summary>
+    internal void CallDestroyed(Component component) => Call(component, _destroyedHook);
+
     internal void QueueFirstActive(Component component) => _firstActiveQueue.Add(component);
 
     internal void Destroy(SceneObject target, float delayGameSeconds)
@@ -181,10 +188,18 @@ public sealed partial class Engine
 
     private void JoinHookLists(Behaviour behaviour)
     {
-        var hooks = BehaviourHooks.Of(behaviour.GetType());
+        var hooks = behaviour.Hooks;
         if (hooks.Frame) _frameHooks.Add(behaviour);
         if (hooks.PhysicsStep) _physicsHooks.Add(behaviour);
         if (hooks.LateFrame) _lateHooks.Add(behaviour);
+    }
+
+    private static void RemoveDestroyed(List<Behaviour> hooks)
+    {
+        var kept = 0;
+        for (var i = 0; i < hooks.Count; i++)
+            if (hooks[i].State != ComponentState.Destroyed) hooks[kept++] = hooks[i];
+        hooks.RemoveRange(kept, hooks.Count - kept);
     }
 
     private void ApplyDestruction()
@@ -203,8 +218,8 @@ public sealed partial class Engine
         }
         if (!_hookListsNeedSweep) return;
         _hookListsNeedSweep = false;
-        _frameHooks.RemoveAll(static b => b.State == ComponentState.Destroyed);
-        _physicsHooks.RemoveAll(static b => b.State == ComponentState.Destroyed);
-        _lateHooks.RemoveAll(static b => b.State == ComponentState.Destroyed);
+        RemoveDestroyed(_frameHooks);
+        RemoveDestroyed(_physicsHooks);
+        RemoveDestroyed(_lateHooks);
     }
 }

@@ -11,6 +11,11 @@ public abstract class Behaviour : Component
 {
     private List<Sequence>? _sequences;
 
+    /// <summary>Which frame hooks it overrides, looked up as it is made rather than when it joins the frames in the middle of play.</summary>
+    internal BehaviourHooks Hooks { get; }
+
+    protected Behaviour() => Hooks = BehaviourHooks.Of(GetType()); // a copy is a memberwise clone and keeps it
+
     protected GameTime Time => Engine.Time;
 
     protected Input Input => Engine.Input;
@@ -54,8 +59,8 @@ public abstract class Behaviour : Component
     public void StopAllSequences()
     {
         if (_sequences is null) return;
-        foreach (var sequence in _sequences.ToArray())
-            sequence.Stop();
+        for (var i = 0; i < _sequences.Count; i++) // one started as another is stopped is stopped too
+            if (_sequences[i].IsRunning) _sequences[i].Finish();
         _sequences.Clear();
     }
 

@@ -110,7 +110,7 @@ internal static class ObjectCopier
     private static object CopyList<T>(object list, Dictionary<object, object> copies)
     {
         var source = (List<T>)list;
-        var copy = new List<T>(source.Count);
+        var copy = new List<T>(source.Capacity); // the room a component made on purpose comes along
         foreach (var element in source) copy.Add(Element(element, copies));
         return copy;
     }
@@ -118,7 +118,7 @@ internal static class ObjectCopier
     private static object CopySet<T>(object set, Dictionary<object, object> copies)
     {
         var source = (HashSet<T>)set;
-        var copy = new HashSet<T>(source.Count, source.Comparer);
+        var copy = new HashSet<T>(source.Capacity, source.Comparer);
         foreach (var element in source) copy.Add(Element(element, copies));
         return copy;
     }
@@ -126,7 +126,7 @@ internal static class ObjectCopier
     private static object CopyDictionary<TKey, TValue>(object dictionary, Dictionary<object, object> copies) where TKey : notnull
     {
         var source = (Dictionary<TKey, TValue>)dictionary;
-        var copy = new Dictionary<TKey, TValue>(source.Count, source.Comparer);
+        var copy = new Dictionary<TKey, TValue>(source.Capacity, source.Comparer);
         foreach (var (key, value) in source) copy[Element(key, copies)] = Element(value, copies);
         return copy;
     }

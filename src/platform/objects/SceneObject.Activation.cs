@@ -19,7 +19,7 @@ public sealed partial class SceneObject
             else DeactivateComponent(_components[i], objectDeactivated: true);
             if (IsActiveInHierarchy != shouldBeActive) return; // a hook flipped it back; that call finished the job
         }
-        ForEachChild(this, static child => child.RefreshActivation());
+        VisitChildren(this, deactivating: false);
     }
 
     internal void RefreshComponent(Component component)
@@ -42,7 +42,7 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed) return;
         var engine = Engine;
-        Walk(this, o => o.IsDestroyed = true); // first, so no Deactivated hook can bring it back
+        MarkDestroyed(this); // first, so no Deactivated hook can bring it back
         DeactivateTree(this);
         CallDestroyed(this, engine);
         Scene?.RemoveRoot(this);
@@ -85,7 +85,14 @@ public sealed partial class SceneObject
         root.IsActiveInHierarchy = false;
         foreach (var component in root._components)
             root.DeactivateComponent(component, objectDeactivated: true);
-        ForEachChild(root, DeactivateTree);
+        VisitChildren(root, deactivating: true);
+    }
+
+    private static void MarkDestroyed(SceneObject root)
+    {
+        root.IsDestroyed = true;
+        foreach (var child in root.Transform.Children)
+            MarkDestroyed(child.Object);
     }
 
     private static void CallDestroyed(SceneObject root, Engine? engine)
@@ -95,14 +102,17 @@ public sealed partial class SceneObject
             var wasCreated = component.State is ComponentState.Created or ComponentState.Running;
             component.State = ComponentState.Destroyed;
             if (wasCreated && engine is not null)
-                engine.Call(component, static c => c.Destroyed());
+                engine.CallDestroyed(component);
         }
         foreach (var child in root.Transform.Children)
             CallDestroyed(child.Object, engine);
     }
 
-    /// <summary>Visits the children as they were when it began, whatever the hooks it sets off do to them, in a rented array.</summary>
-    private static void ForEachChild(SceneObject parent, Action<SceneObject> visit)
+    /// <summary>
+    /// Refreshes or deactivates the children as they were when it began, whatever the hooks it sets off do to them,
+    /// from a rented array.
+    /// </summary>
+    private static void VisitChildren(SceneObject parent, bool deactivating)
     {
         var count = parent.Transform.ChildCount;
         if (count == 0) return;
@@ -110,7 +120,9 @@ public sealed partial class SceneObject
         parent.Transform.Children.CopyTo(children);
         try
         {
-            for (var i = 0; i < count; i++) visit(children[i].Object);
+            for (var i = 0; i < count; i++)
+                if (deactivating) DeactivateTree(children[i].Object);
+                else children[i].Object.RefreshActivation();
         }
         finally
         {

@@ -8,7 +8,7 @@ namespace Stuntfield.Platform.Physics;
 /// </summary>
 public sealed class Collision
 {
-    private readonly List<ContactPoint> _contacts = [];
+    private readonly List<ContactPoint> _contacts = new(4); // a contact has at most four points
 
     internal Collision() { }
 

@@ -17,11 +17,11 @@ public sealed partial class PhysicsWorld
     private const float TouchTolerance = 0.01f;
 
     private readonly List<ContactPoint> _points = [];
-    private HashSet<ColliderPair> _touching = [];
-    private HashSet<ColliderPair> _touchingNow = [];
-    private readonly List<KeyedContact> _inKeyOrder = [];
-    private readonly Stack<Collision> _spareCollisions = [];
-    private readonly List<Collision> _lentCollisions = [];
+    private HashSet<ColliderPair> _touching = new(Room);
+    private HashSet<ColliderPair> _touchingNow = new(Room);
+    private readonly List<KeyedContact> _inKeyOrder = new(Room);
+    private readonly Stack<Collision> _spareCollisions = new(Enumerable.Range(0, 16).Select(_ => new Collision()));
+    private readonly List<Collision> _lentCollisions = new(Room);
 
     /// <summary>Where a contact is in Jitter's list, and its shape pair.</summary>
     private readonly record struct KeyedContact(ulong Key1, ulong Key2, int Index) : IComparable<KeyedContact>

@@ -10,13 +10,16 @@ namespace Stuntfield.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<PhysicsEvent> _events = [];
-    private readonly List<PhysicsEvent> _dispatching = [];
-    private readonly List<Behaviour> _receivers = [];
-    private readonly Dictionary<(Collider Trigger, RigidBody Body), Visit> _visits = [];
-    private readonly Dictionary<ColliderPair, Visit> _visitOfPair = [];
-    private readonly List<Visit> _ending = [];
-    private readonly Stack<Visit> _spareVisits = []; // so that a steady run's visits allocate nothing
+    /// <summary>Room made at the start in the step's lists and sets of pairs and events, so that they seldom grow in the middle of play.</summary>
+    private const int Room = 256;
+
+    private readonly List<PhysicsEvent> _events = new(Room);
+    private readonly List<PhysicsEvent> _dispatching = new(Room);
+    private readonly List<Behaviour> _receivers = new(Room);
+    private readonly Dictionary<(Collider Trigger, RigidBody Body), Visit> _visits = new(Room);
+    private readonly Dictionary<ColliderPair, Visit> _visitOfPair = new(Room);
+    private readonly List<Visit> _ending = new(Room);
+    private readonly Stack<Visit> _spareVisits = new(Enumerable.Range(0, 32).Select(_ => new Visit())); // so that visits allocate nothing
 
     /// <summary>A body's stay in a trigger: how many of its colliders are in it.</summary>
     private sealed class Visit

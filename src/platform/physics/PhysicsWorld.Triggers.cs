@@ -12,11 +12,11 @@ namespace Stuntfield.Platform.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld
 {
-    private readonly List<TriggerProxy> _candidates = [];
-    private HashSet<ColliderPair> _inside = [];
-    private HashSet<ColliderPair> _insideNow = [];
-    private List<ColliderPair> _insideOrder = [];
-    private List<ColliderPair> _insideNowOrder = [];
+    private readonly List<TriggerProxy> _candidates = new(Room);
+    private HashSet<ColliderPair> _inside = new(Room);
+    private HashSet<ColliderPair> _insideNow = new(Room);
+    private List<ColliderPair> _insideOrder = new(Room);
+    private List<ColliderPair> _insideNowOrder = new(Room);
 
     private void RecordStartPoses()
     {

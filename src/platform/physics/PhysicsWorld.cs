@@ -76,6 +76,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Steps run so far.</summary>
     public long Steps { get; private set; }
 
+    /// <summary>
+    /// Bytes Jitter's own steps have allocated: its bookkeeping grows the first times bodies come near each other
+    /// (a pair of shapes, an island), which no step of ours can lay in ahead. Counted apart, so ours can be told from it.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
+
     /// <summary>Bodies Jitter is simulating, static ones included: a static one that stays awake is refit every step.</summary>
     internal int AwakeBodies => _world.RigidBodies.ActiveCount;
 
@@ -117,7 +123,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             body.ApplyPendingForces();
         RecordStartPoses();
 
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         _world.Step(StepSeconds, multiThread: false);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         Steps++;
 
         PullBodies();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Stuntfield.Platform.Rendering;
@@ -22,7 +23,18 @@ public sealed class ParticleEffect : Behaviour
     private uint _random = 1;
     private float _emissionRateMultiplier = 1;
 
-    public ParticleSettings Settings { get; set; } = new();
+    private ParticleSettings _settings = new();
+
+    /// <summary>Setting them (or copying the effect) makes room for their particles then, not in the middle of play.</summary>
+    public ParticleSettings Settings
+    {
+        get => _settings;
+        set
+        {
+            _settings = value;
+            MakeRoom();
+        }
+    }
 
     /// <summary>Scales the emission rate (bursts are not scaled): 0 stops the stream, 75 is a full boost.</summary>
     public float EmissionRateMultiplier
@@ -66,10 +78,18 @@ public sealed class ParticleEffect : Behaviour
     /// <summary>Emits <paramref name="count"/> particles now, as many as fit under the maximum.</summary>
     public void Emit(int count)
     {
-        if (_particles?.Length != Settings.MaxParticles)
-            Array.Resize(ref _particles, Math.Max(0, Settings.MaxParticles));
+        MakeRoom();
         for (var i = 0; i < count && _count < _particles.Length; i++)
             _particles[_count++] = NewParticle();
+    }
+
+    protected override void Copied() => MakeRoom();
+
+    [MemberNotNull(nameof(_particles))]
+    private void MakeRoom()
+    {
+        if (_particles?.Length != Settings.MaxParticles)
+            Array.Resize(ref _particles, Math.Max(0, Settings.MaxParticles));
     }
 
     protected internal override void Activated()

@@ -9,8 +9,9 @@ namespace Stuntfield.Platform;
 /// </summary>
 internal sealed class SequenceRunner(GameTime time, Log log)
 {
-    private readonly List<Sequence> _running = [];
-    private readonly List<Sequence> _started = [];
+    // Room made at the start, so that the lists seldom grow in the middle of play.
+    private readonly List<Sequence> _running = new(256);
+    private readonly List<Sequence> _started = new(256);
 
     public int Count => _running.Count + _started.Count;
 

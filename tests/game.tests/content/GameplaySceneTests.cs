@@ -6,6 +6,7 @@ using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Audio;
+using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Services;
 using Stuntfield.Platform.UI;
 
@@ -64,14 +65,16 @@ public class GameplaySceneTests
     }
 
     [Theory]
-    [InlineData(0, 2)]
-    [InlineData(1, 1)]
-    [InlineData(4, 1)] // racing: opponents, gates and the wrong-way checks
-    public void A_level_being_driven_allocates_only_in_the_odd_frame(int mode, int level)
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)] // racing: opponents, gates and the wrong-way checks
+    public void The_first_level_of_each_mode_being_driven_allocates_nothing_but_in_frames_where_something_was_hit(int mode)
     {
         var game = Gameplay();
         GameConstant.Mode = mode;
-        game.Settings.SetInt(GameConstant.Selected_level, level);
+        game.Settings.SetInt(GameConstant.Selected_level, 1);
         game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
         game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
         game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
@@ -85,18 +88,34 @@ public class GameplaySceneTests
         keys.SetKey(Key.Enter, false);
         keys.SetKey(Key.Up, true); // the player drives off
         game.Frames(120);
+        var hits = new HashSet<long>(4096);
+        foreach (var body in game.Engine.FindAll<RigidBody>())
+            body.Object.AddComponent(new HitFrames(hits));
 
-        var allocating = new List<(int Frame, long Bytes)>();
-        for (var frame = 0; frame < 180; frame++)
+        var physics = game.Engine.FindSystem<PhysicsWorld>()!;
+        var allocating = new List<(long Frame, long Bytes)>();
+        for (var frame = 0; frame < 300; frame++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
+            var (before, library) = (GC.GetAllocatedBytesForCurrentThread(), physics.LibraryAllocatedBytes);
             game.Frames(1);
-            if (GC.GetAllocatedBytesForCurrentThread() - before is > 0 and var bytes) allocating.Add((frame, bytes));
+            var ours = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
+            if (ours > 0) allocating.Add((game.Engine.Time.FrameCount, ours));
         }
 
-        // The clock's text is new each second, and a contact beginning brings its event and the physics' own
-        // bookkeeping for it; the frames in between allocate nothing.
-        Assert.True(allocating.Count <= 18, $"frames allocated: {string.Join(", ", allocating.Select(a => $"{a.Frame}: {a.Bytes} B"))}");
+        // What a hit sets off (a pick-up, a notice) may allocate, and so may the physics library's own bookkeeping the
+        // first times bodies come near each other, counted apart; our frames in between allocate nothing.
+        var unexplained = allocating.Where(a => !hits.Contains(a.Frame)).ToList();
+        Assert.True(unexplained.Count == 0, $"frames allocated without a hit: {string.Join(", ", unexplained.Select(a => $"{a.Frame}: {a.Bytes} B"))}; hits in {string.Join(", ", hits.Order())}");
+    }
+
+    /// <summary>Notes the frames in which its body hit or entered something.</summary>
+    private sealed class HitFrames(HashSet<long> frames) : Behaviour
+    {
+        protected override void TriggerEntered(Collider other) => frames.Add(Time.FrameCount);
+
+        protected override void TriggerLeft(Collider other) => frames.Add(Time.FrameCount);
+
+        protected override void Contact(Collision collision) => frames.Add(Time.FrameCount);
     }
 
     /// <summary>A game with the scene registered and ramp level 1 picked.</summary>
