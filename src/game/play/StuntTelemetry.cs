@@ -32,8 +32,6 @@ public sealed class StuntTelemetry : Behaviour
     /// <summary>Flights and drifts add up frame by frame: a sum a rounding short of a threshold still reaches it.</summary>
     private const float FrameSlack = 1e-3f;
 
-    private static readonly TenthsText DriftText = new(" s");
-
     public bool isGrounded;
     public float inAirTemp;
     public bool Once = true;
@@ -80,7 +78,7 @@ public sealed class StuntTelemetry : Behaviour
         if (car.Drifting)
         {
             driftScore += seconds;
-            if (Events?.driftReadout is { } readout) readout.Value = DriftText.Of(driftScore);
+            Events?.driftReadout?.SetFormatted($"{driftScore:F1} s");
             controller.driftScore1 = driftScore;
             ShowDriftScore();
         }
@@ -118,7 +116,12 @@ public sealed class StuntTelemetry : Behaviour
             controller.Jumped(new Vector2(flown.X, flown.Z).Length());
             _allWheelsLeft = false;
         }
-        StartSequence(delayJerk());
+        var flight = inAirTemp;
+        inAirTemp = 0;
+        // Only a landing that shakes the camera starts a sequence, so the bumps of a drive allocate nothing.
+        if (GameConstant.Mode == (int)ModeType.RampMode && Once && flight >= ShakeAirTime - FrameSlack
+            && controller.Car_Camera?.Object.GetComponent<CameraShake>() is { } shake)
+            StartSequence(delayJerk(shake));
     }
 
     public void ShowAirTime()
@@ -136,12 +139,8 @@ public sealed class StuntTelemetry : Behaviour
     }
 
     /// <summary>A long flight in a ramp level shakes the camera once; another landing within the rest does not.</summary>
-    private IEnumerator<Wait> delayJerk()
+    private IEnumerator<Wait> delayJerk(CameraShake shake)
     {
-        var flight = inAirTemp;
-        inAirTemp = 0;
-        if (GameConstant.Mode != (int)ModeType.RampMode || !Once || flight < ShakeAirTime - FrameSlack) yield break;
-        if (Controller?.Car_Camera?.Object.GetComponent<CameraShake>() is not { } shake) yield break;
         shake.Enabled = true;
         Once = false;
         yield return Wait.GameSeconds(ShakeRest);

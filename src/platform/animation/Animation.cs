@@ -8,7 +8,10 @@ namespace Stuntfield.Platform.Animation;
 public sealed class Animation : Behaviour
 {
     private readonly List<AnimationClip> _clips = [];
-    [NotCopied] private ClipPlayer? _player;
+    [NotCopied] private ClipPlayer _player;
+
+    // Its player is made with it (and with each copy), not at its first play in the middle of a level.
+    public Animation() => _player = new ClipPlayer(this);
 
     public IReadOnlyList<AnimationClip> Clips => _clips;
 
@@ -22,7 +25,7 @@ public sealed class Animation : Behaviour
     public bool IsPlaying => Playing is not null;
 
     /// <summary>The clip being played; null when stopped.</summary>
-    public AnimationClip? Playing => _player?.Clip;
+    public AnimationClip? Playing => _player.Clip;
 
     public Animation Add(AnimationClip clip)
     {
@@ -32,7 +35,12 @@ public sealed class Animation : Behaviour
         return this;
     }
 
-    public AnimationClip? GetClip(string name) => _clips.Find(c => c.Name == name);
+    public AnimationClip? GetClip(string name)
+    {
+        foreach (var clip in _clips)
+            if (clip.Name == name) return clip;
+        return null;
+    }
 
     /// <summary>Plays the default clip from its start.</summary>
     public bool Play() => DefaultClip is { } clip ? Start(clip) : Refuse("it has no clip");
@@ -44,20 +52,22 @@ public sealed class Animation : Behaviour
     public bool Play(string name) => GetClip(name) is { } clip ? Start(clip) : Refuse($"it has no clip '{name}'");
 
     /// <summary>Stops where it is: the pose stays.</summary>
-    public void Stop() => _player?.Stop();
+    public void Stop() => _player.Stop();
 
     protected internal override void Activated()
     {
         if (PlayOnActivation && DefaultClip is not null) Play();
-        else _player?.Resume(UseUnscaledTime);
+        else _player.Resume(UseUnscaledTime);
     }
 
-    protected internal override void Frame() => _player?.Update(UseUnscaledTime);
+    protected internal override void Frame() => _player.Update(UseUnscaledTime);
+
+    protected override void Copied() => _player = new ClipPlayer(this);
 
     private bool Start(AnimationClip clip)
     {
         if (!IsActiveAndEnabled) return Refuse("it is not active");
-        (_player ??= new ClipPlayer(this)).Play(clip, UseUnscaledTime);
+        _player.Play(clip, UseUnscaledTime);
         return true;
     }
 

@@ -60,11 +60,13 @@ public sealed class AnimationClip
     /// <summary>
     /// The events the clip time passes while play moves from <paramref name="after"/> (not included) to
     /// <paramref name="upTo"/> seconds, in the order they are passed: each once per pass, backwards on the way
-    /// back of a ping-pong. A clip of no length plays one pass whatever its wrap mode.
+    /// back of a ping-pong. A clip of no length plays one pass whatever its wrap mode. Into <paramref name="passed"/>,
+    /// cleared first and kept by the caller, so a clip played every frame allocates nothing.
     /// </summary>
-    internal IEnumerable<AnimationEvent> EventsPassed(double after, double upTo)
+    internal void EventsPassed(double after, double upTo, List<AnimationEvent> passed)
     {
-        if (_events.Count == 0 || upTo <= after) yield break;
+        passed.Clear();
+        if (_events.Count == 0 || upTo <= after) return;
         var repeats = Length > 0 && WrapMode is WrapMode.Loop or WrapMode.PingPong;
         var firstPass = repeats ? Math.Max(0, Math.Floor(after / Length)) : 0;
         var lastPass = repeats ? Math.Floor(upTo / Length) : 0;
@@ -76,7 +78,7 @@ public sealed class AnimationClip
                 var e = _events[backwards ? _events.Count - 1 - i : i];
                 var at = pass * Length + (backwards ? Length - e.Time : e.Time);
                 if (at > after && at <= upTo)
-                    yield return e;
+                    passed.Add(e);
             }
         }
     }

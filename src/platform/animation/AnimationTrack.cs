@@ -10,10 +10,12 @@ namespace Stuntfield.Platform.Animation;
 public sealed class AnimationTrack
 {
     private readonly Action<SceneObject, float> _apply;
+    private readonly string[] _names; // the path split once, not at every play
 
     private AnimationTrack(string path, float length, Action<SceneObject, float> apply)
     {
         Path = path;
+        _names = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
         Length = length;
         _apply = apply;
     }
@@ -56,7 +58,7 @@ public sealed class AnimationTrack
     internal SceneObject? Resolve(SceneObject root)
     {
         Transform? transform = root.Transform;
-        foreach (var name in Path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var name in _names)
             transform = transform?.Find(name);
         return transform?.Object;
     }

@@ -14,7 +14,10 @@ public sealed class Animator : Behaviour
     private readonly List<AnimatorTransition> _transitions = [];
     private readonly List<string> _trueBools = [];
     private readonly List<string> _triggers = [];
-    [NotCopied] private ClipPlayer? _player;
+    [NotCopied] private ClipPlayer _player;
+
+    // Its player is made with it (and with each copy), not at its first state in the middle of a level.
+    public Animator() => _player = new ClipPlayer(this);
     [NotCopied] private string? _state;
 
     /// <summary>The state entered on activation: the first state added, unless set.</summary>
@@ -26,7 +29,7 @@ public sealed class Animator : Behaviour
     public string? CurrentState => _state;
 
     /// <summary>True while the current state's clip plays (a clip that plays once ends).</summary>
-    public bool IsPlaying => _player?.Clip is not null;
+    public bool IsPlaying => _player.Clip is not null;
 
     /// <summary>Adds a state named after its clip.</summary>
     public Animator AddState(AnimationClip clip)
@@ -68,9 +71,11 @@ public sealed class Animator : Behaviour
         TakeTransitions();
     }
 
-    protected internal override void Deactivated() => _player?.Stop();
+    protected internal override void Deactivated() => _player.Stop();
 
-    protected internal override void Frame() => _player?.Update(UseUnscaledTime);
+    protected internal override void Frame() => _player.Update(UseUnscaledTime);
+
+    protected override void Copied() => _player = new ClipPlayer(this);
 
     private Animator Add(AnimatorTransition transition)
     {
@@ -84,11 +89,17 @@ public sealed class Animator : Behaviour
         // Each hop takes one transition; a table whose transitions keep firing in a circle stops after one round.
         for (var hop = 0; hop < _transitions.Count; hop++)
         {
-            var next = _transitions.Find(IsDue);
-            if (next is null) return;
+            if (Due() is not { } next) return;
             if (next.When == AnimatorCondition.Trigger) _triggers.Remove(next.Parameter);
             if (!Enter(next.To)) return;
         }
+    }
+
+    private AnimatorTransition? Due()
+    {
+        foreach (var transition in _transitions)
+            if (IsDue(transition)) return transition;
+        return null;
     }
 
     private bool IsDue(AnimatorTransition t) =>
@@ -101,14 +112,20 @@ public sealed class Animator : Behaviour
 
     private bool Enter(string state)
     {
-        var clip = _states.Find(c => c.Name == state);
-        if (clip is null)
+        if (ClipOf(state) is not { } clip)
         {
             Engine.Log.Line($"{this}: no state '{state}'; it stays in '{_state}'.");
             return false;
         }
         _state = state;
-        (_player ??= new ClipPlayer(this)).Play(clip, UseUnscaledTime);
+        _player.Play(clip, UseUnscaledTime);
         return true;
+    }
+
+    private AnimationClip? ClipOf(string name)
+    {
+        foreach (var clip in _states)
+            if (clip.Name == name) return clip;
+        return null;
     }
 }

@@ -7,7 +7,8 @@ namespace Stuntfield.Platform.Animation;
 /// </summary>
 internal sealed class ClipPlayer(Behaviour owner)
 {
-    private readonly List<SceneObject?> _targets = [];
+    private readonly List<SceneObject?> _targets = new(8);
+    private readonly List<AnimationEvent> _passed = new(4);
     private Playhead _playhead;
     private double _elapsed;
     private int _plays;
@@ -59,10 +60,11 @@ internal sealed class ClipPlayer(Behaviour owner)
             if (_targets[i] is { IsDestroyed: false } target)
                 clip.Tracks[i].Apply(target, time);
 
-        foreach (var e in clip.EventsPassed(after, elapsed))
+        clip.EventsPassed(after, elapsed, _passed);
+        foreach (var e in _passed)
         {
-            owner.Engine.Call(owner, o => e.Callback(o.Object)); // a failing event is logged; the clip plays on
-            if (play != _plays) return; // the event played another clip or stopped this one
+            owner.Engine.Call(owner, e, static (o, passed) => passed.Callback(o.Object)); // a failing event is logged; the clip plays on
+            if (play != _plays) return; // the event played another clip (which refilled the list) or stopped this one
         }
         if (clip.EndsAt(elapsed)) Stop();
     }

@@ -1,3 +1,5 @@
+using Stuntfield.Platform.UI;
+
 namespace Stuntfield.Platform.Rendering;
 
 /// <summary>
@@ -7,7 +9,16 @@ namespace Stuntfield.Platform.Rendering;
 /// </summary>
 public sealed class Text3D : Component
 {
-    public string Value { get; set; } = "";
+    private TextChars _says = new();
+
+    public string Value
+    {
+        get => _says.Value;
+        set => _says.Value = value;
+    }
+
+    /// <summary>Says an interpolated text through characters it keeps, as <see cref="Text.SetFormatted"/> does.</summary>
+    public void SetFormatted(ref TextFormat format) => _says.Set(format.Written);
 
     /// <summary>Height of a line in metres, before the object's scale.</summary>
     public float Height { get; set; } = 1f;
@@ -15,4 +26,6 @@ public sealed class Text3D : Component
     public Color Color { get; set; } = Color.White;
 
     public bool FaceCamera { get; set; }
+
+    protected override void Copied() => _says.Unshare();
 }

@@ -9,40 +9,27 @@ namespace Stuntfield.Platform.UI;
 /// </summary>
 public sealed class Text : Graphic
 {
-    private string _value = "";
-    private char[] _formatted = [];
-    private int _formattedLength;
-    private bool _valueBehind; // the formatted characters are newer than _value, which is made when asked for
+    private TextChars _says = new();
 
     public string Value
     {
-        get
-        {
-            if (_valueBehind) (_value, _valueBehind) = (new string(_formatted, 0, _formattedLength), false);
-            return _value;
-        }
-        set => (_value, _valueBehind) = (value ?? "", false);
+        get => _says.Value;
+        set => _says.Value = value;
     }
 
     /// <summary>What the text says, read without making a string of what <see cref="SetFormatted"/> wrote.</summary>
-    public ReadOnlySpan<char> Chars => _valueBehind ? _formatted.AsSpan(0, _formattedLength) : _value;
+    public ReadOnlySpan<char> Chars => _says.Chars;
 
     /// <summary>
     /// Says an interpolated text, such as <c>$"{minutes:00} : {seconds:00}"</c>, formatted into characters the
     /// text keeps: a text that changes every frame allocates nothing until someone asks for its <see cref="Value"/>.
     /// </summary>
-    public void SetFormatted(ref TextFormat format)
-    {
-        var written = format.Written;
-        // Made at the first call, before the text changes: a clock set from the level's opening has room by its first tick.
-        if (_formatted.Length < written.Length) _formatted = new char[Math.Max(16, written.Length * 2)];
-        if (written.SequenceEqual(Chars)) return; // unchanged: the same string stays, so nothing is drawn anew
-        written.CopyTo(_formatted);
-        (_formattedLength, _valueBehind) = (written.Length, true);
-    }
+    public void SetFormatted(ref TextFormat format) => _says.Set(format.Written);
 
     /// <summary>Says a whole number, as <see cref="SetFormatted"/> does.</summary>
     public void SetNumber(int number) => SetFormatted($"{number}");
+
+    protected override void Copied() => _says.Unshare();
 
     /// <summary>Line height in canvas units.</summary>
     public float FontSize { get; set; } = 32f;

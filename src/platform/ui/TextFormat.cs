@@ -1,10 +1,12 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace Stuntfield.Platform.UI;
 
 /// <summary>
 /// An interpolated text written into a kept buffer instead of a new string, for <see cref="Text.SetFormatted"/>:
-/// numbers and other span-formattable values take their format as in any interpolated string.
+/// numbers and other span-formattable values take their format as in any interpolated string, the same on every
+/// machine (the invariant culture: "12.3", as the game's own words around it).
 /// </summary>
 [InterpolatedStringHandler]
 public ref struct TextFormat
@@ -35,7 +37,7 @@ public ref struct TextFormat
     public void AppendFormatted<T>(T value, string? format = null) where T : ISpanFormattable
     {
         int written;
-        while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, null)) Grow(_buffer.Length * 2);
+        while (!value.TryFormat(_buffer.AsSpan(_length), out written, format, CultureInfo.InvariantCulture)) Grow(_buffer.Length * 2);
         _length += written;
     }
 

@@ -7,6 +7,7 @@ using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Physics;
+using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Services;
 using Stuntfield.Platform.UI;
 
@@ -70,7 +71,7 @@ public class GameplaySceneTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)] // racing: opponents, gates and the wrong-way checks
-    public void The_first_level_of_each_mode_being_driven_allocates_nothing_but_in_frames_where_something_was_hit(int mode)
+    public void The_first_level_of_each_mode_being_driven_allocates_nothing_but_in_frames_where_something_happens(int mode)
     {
         var game = Gameplay();
         GameConstant.Mode = mode;
@@ -92,6 +93,14 @@ public class GameplaySceneTests
         foreach (var body in game.Engine.FindAll<RigidBody>())
             body.Object.AddComponent(new HitFrames(hits));
 
+        var (graphics, worldTexts, changes) = (new List<Graphic>(), new List<Text3D>(), new HashSet<long>(4096));
+        int Shown()
+        {
+            game.Engine.FindAll(graphics);
+            game.Engine.FindAll(worldTexts);
+            return graphics.Count + worldTexts.Count;
+        }
+        var shown = Shown();
         var physics = game.Engine.FindSystem<PhysicsWorld>()!;
         var allocating = new List<(long Frame, long Bytes)>();
         for (var frame = 0; frame < 300; frame++)
@@ -100,15 +109,19 @@ public class GameplaySceneTests
             game.Frames(1);
             var ours = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
             if (ours > 0) allocating.Add((game.Engine.Time.FrameCount, ours));
+            var now = Shown();
+            if (now != shown) changes.Add(game.Engine.Time.FrameCount);
+            shown = now;
         }
 
-        // What a hit sets off (a pick-up, a notice) may allocate, and so may the physics library's own bookkeeping the
-        // first times bodies come near each other, counted apart; our frames in between allocate nothing.
-        var unexplained = allocating.Where(a => !hits.Contains(a.Frame)).ToList();
-        Assert.True(unexplained.Count == 0, $"frames allocated without a hit: {string.Join(", ", unexplained.Select(a => $"{a.Frame}: {a.Bytes} B"))}; hits in {string.Join(", ", hits.Order())}");
+        // What a hit sets off (a pick-up, a notice) and what comes on or goes off the screen (a stunt's read-out) may
+        // allocate, and so may the physics library's own bookkeeping the first times bodies come near each other,
+        // counted apart; our frames in between allocate nothing.
+        var unexplained = allocating.Where(a => !hits.Contains(a.Frame) && !changes.Contains(a.Frame)).ToList();
+        Assert.True(unexplained.Count == 0, $"frames allocated with nothing hit, shown or hidden: {string.Join(", ", unexplained.Select(a => $"{a.Frame}: {a.Bytes} B"))}");
     }
 
-    /// <summary>Notes the frames in which its body hit or entered something.</summary>
+    /// <summary>Notes the frames in which its body hit, entered or left something.</summary>
     private sealed class HitFrames(HashSet<long> frames) : Behaviour
     {
         protected override void TriggerEntered(Collider other) => frames.Add(Time.FrameCount);

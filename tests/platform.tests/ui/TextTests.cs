@@ -36,4 +36,19 @@ public class TextTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("166 : 39 99.99", text.Value);
     }
+
+    [Fact]
+    public void A_copy_says_what_its_original_said_and_then_goes_its_own_way()
+    {
+        var original = new SceneObject("label");
+        var text = original.AddComponent(new Text());
+        text.SetFormatted($"{7} coins");
+
+        var copy = Engine.CopyAsTemplate(original).GetComponent<Text>()!;
+        copy.SetFormatted($"{8} coins");
+        text.SetFormatted($"{9} coins");
+
+        Assert.Equal("8 coins", copy.Value);
+        Assert.Equal("9 coins", text.Value);
+    }
 }
