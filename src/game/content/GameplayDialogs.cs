@@ -36,7 +36,10 @@ internal static class GameplayDialogs
         c.positionSavedText.AddComponent(new TweenManager { isPosition = false, isScale = true, startScale = 1.4f, duration = 0.25f });
     }
 
-    /// <summary>The pause menu: resume, replay and home, and above them the way to the settings, which come back to it.</summary>
+    /// <summary>
+    /// The pause menu: resume, replay and home, and above them the way to the settings, which come back to it. The big
+    /// banner beside the pause menu goes while the settings fill the screen, and comes back with the menu.
+    /// </summary>
     private static SceneObject Pause(Scene scene, Transform ui, GamePlayScript_Handler c)
     {
         var pause = Widgets.Dialog(scene, ui, "pause_dailoug", "PAUSED", ("RESUME", c.resume_game_play), ("REPLAY", c.restart_game_play), ("HOME", c.home));
@@ -47,10 +50,12 @@ internal static class GameplayDialogs
         {
             screen.SetActive(false);
             pause.SetActive(true);
+            c.showBigBanner();
         });
         var settings = Widgets.TextButton(scene, pause.Transform, "SETTINGS", "SETTINGS", new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(240, 56), Palette.Decline, () =>
         {
             pause.SetActive(false);
+            AdsUtility.hideBanner();
             screen.SetActive(true);
         });
         settings.Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
