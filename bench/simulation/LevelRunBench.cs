@@ -41,9 +41,11 @@ internal static class LevelRunBench
         var after = report.GetProperty("afterFirstFrame");
         var frames = after.GetProperty("frameMs");
         var (median, p99, max) = (frames.GetProperty("median").GetDouble(), frames.GetProperty("p99").GetDouble(), frames.GetProperty("max").GetDouble());
+        var over = frames.GetProperty("overThreeMedians").GetInt32();
         var count = report.GetProperty("frames").GetInt32() - 1;
         output.WriteLine($"{(round == 1 ? "first run (cold)" : "second run (compiled)")}: {report.GetProperty("result").GetString()} after {report.GetProperty("levelClock").GetDouble():0.0} s on the level clock");
-        output.WriteLine($"  {after.GetProperty("timesRealTime").GetDouble():0.0} times real time (aim: at least 100); frame median {median:0.000} ms, p99 {p99:0.000} ms ({p99 / median:0.0} x), slowest {max:0.0} ms");
+        output.WriteLine($"  {after.GetProperty("timesRealTime").GetDouble():0.0} times real time (aim: at least 100); frame median {median:0.000} ms, p99 {p99:0.000} ms ({p99 / median:0.0} x; aim: 1.5), slowest {max:0.0} ms");
+        output.WriteLine($"  {over} of {count} frames over three times the median (aim: none)");
         output.WriteLine($"  allocated {after.GetProperty("allocatedBytes").GetInt64() / Math.Max(1, count)} bytes a frame, in {after.GetProperty("framesAllocating").GetInt32()} of {count} frames (aim: none); {after.GetProperty("collections").GetInt32()} collections");
         foreach (var (type, bytes) in allocations.Top(12))
             output.WriteLine($"    {bytes / 1024,8} kB  {type}");

@@ -19,4 +19,11 @@ public class FrameTimesTests
 
         Assert.Equal(new FrameTimes(100.5, 198, 200), FrameTimes.Of(times));
     }
+
+    [Theory]
+    [InlineData(new double[] { 1, 1, 1, 3 }, 0)] // three times the median is still steady
+    [InlineData(new double[] { 1, 1, 1, 3.5, 9 }, 2)]
+    [InlineData(new double[] { 30, 4, 2, 20, 4 }, 2)] // median 4, in any order
+    public void Frames_over_three_times_the_median_are_counted(double[] milliseconds, int over) =>
+        Assert.Equal(over, FrameTimes.Of(milliseconds).OverThreeMedians);
 }
