@@ -17,7 +17,10 @@ public sealed class LevelGridScreen : Behaviour
     /// <summary>The pages of cards; null when they fit on one.</summary>
     public ScrollView? pages;
 
+    private const float StickPush = 0.5f;
+
     private Button? _focusBefore;
+    private float _stickBefore;
 
     protected override void Activated()
     {
@@ -57,10 +60,15 @@ public sealed class LevelGridScreen : Behaviour
         return Math.Min(sameRow, Math.Min(next + LevelGrid.PageSize, count) - 1);
     }
 
-    private static int Step(Input input) =>
-        input.WentDown(Key.Right) || input.WentDown(GamepadButton.DPadRight) ? 1
-        : input.WentDown(Key.Left) || input.WentDown(GamepadButton.DPadLeft) ? -1
-        : 0;
+    /// <summary>The arrow keys, the d-pad or the left stick pushed past half way, this frame: 1 right, -1 left, else 0.</summary>
+    private int Step(Input input)
+    {
+        var (before, stick) = (_stickBefore, input.Axis(GamepadAxis.LeftX));
+        _stickBefore = stick;
+        return input.WentDown(Key.Right) || input.WentDown(GamepadButton.DPadRight) || before < StickPush && stick >= StickPush ? 1
+            : input.WentDown(Key.Left) || input.WentDown(GamepadButton.DPadLeft) || before > -StickPush && stick <= -StickPush ? -1
+            : 0;
+    }
 
     /// <summary>The card whose button, or whose lock's, has the focus.</summary>
     private int? CardOf(Button focused)

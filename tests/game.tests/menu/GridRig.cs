@@ -10,6 +10,9 @@ using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Tests.Menu;
 
+/// <summary>How a player works a menu: the keys, the pad's buttons, or the pad's left stick for left and right.</summary>
+public enum MenuWay { Keys, DPad, Stick }
+
 /// <summary>
 /// A small menu scene: the controller with its screens, the level grids with as many cards per mode as a test
 /// asks, the loading screen, the coin bar and the sound manager on a recording speaker. "Gameplay" is a scene
@@ -95,12 +98,21 @@ internal sealed class GridRig
         Game.Frames(2);
     }
 
-    /// <summary>The pad's button for what a key does on a menu: the d-pad for the arrows, A for Enter, B for Escape.</summary>
-    public void Tap(Key key, bool onPad)
+    /// <summary>What a key does on a menu, by the keys, by the pad's buttons, or with the left stick for left and right.</summary>
+    public void Tap(Key key, MenuWay way)
     {
-        if (!onPad)
+        if (way == MenuWay.Keys)
         {
             Tap(key);
+            return;
+        }
+        Devices.State.GamepadConnected = true;
+        if (way == MenuWay.Stick && key is Key.Left or Key.Right)
+        {
+            Devices.State.SetAxis(GamepadAxis.LeftX, key == Key.Right ? 0.9f : -0.9f);
+            Game.Frames(2);
+            Devices.State.SetAxis(GamepadAxis.LeftX, 0);
+            Game.Frames(2);
             return;
         }
         var button = key switch
@@ -109,7 +121,6 @@ internal sealed class GridRig
             Key.Enter => GamepadButton.A, Key.Escape => GamepadButton.B,
             _ => throw new ArgumentOutOfRangeException(nameof(key), key, "no pad button stands for it on a menu"),
         };
-        Devices.State.GamepadConnected = true;
         Devices.State.SetButton(button, true);
         Game.Frames(2);
         Devices.State.SetButton(button, false);

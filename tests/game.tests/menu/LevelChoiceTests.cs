@@ -58,9 +58,10 @@ public class LevelChoiceTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_keys_or_the_pad_start_on_the_newest_open_level_turn_the_page_at_its_edge_go_back_and_play(bool onPad)
+    [InlineData(MenuWay.Keys)]
+    [InlineData(MenuWay.DPad)]
+    [InlineData(MenuWay.Stick)]
+    public void The_keys_or_the_pad_start_on_the_newest_open_level_turn_the_page_at_its_edge_go_back_and_play(MenuWay way)
     {
         var rig = new GridRig(cards: 30);
         GridRig.Complete(ModeType.RampMode, 14);
@@ -70,21 +71,21 @@ public class LevelChoiceTests
         rig.Seconds(1.5);
         Assert.Same(rig.Card(ModeType.RampMode, 15).GetComponent<Button>(), rig.Focused);
 
-        for (var step = 0; step < 4; step++) rig.Tap(Key.Left, onPad); // along the top row of the middle page to its left edge
+        for (var step = 0; step < 4; step++) rig.Tap(Key.Left, way); // along the top row of the middle page to its left edge
         Assert.Same(rig.Card(ModeType.RampMode, 11).GetComponent<Button>(), rig.Focused);
-        rig.Tap(Key.Left, onPad);
+        rig.Tap(Key.Left, way);
         Assert.Same(rig.Card(ModeType.RampMode, 5).GetComponent<Button>(), rig.Focused);
         Assert.Equal(0, rig.Menu.rampModeScrollBar!.Value);
-        rig.Tap(Key.Right, onPad);
+        rig.Tap(Key.Right, way);
         Assert.Same(rig.Card(ModeType.RampMode, 11).GetComponent<Button>(), rig.Focused);
         Assert.Equal(0.5f, rig.Menu.rampModeScrollBar.Value);
 
-        rig.Tap(Key.Escape, onPad);
+        rig.Tap(Key.Escape, way);
         Assert.False(rig.Menu.ls_Ramp_screen!.ActiveSelf);
         Assert.True(rig.Menu.mode_selection.ActiveSelf);
         rig.Menu.PlayRampMode();
         rig.Seconds(0.5);
-        rig.Tap(Key.Enter, onPad);
+        rig.Tap(Key.Enter, way);
         rig.Seconds(1.1);
         Assert.True(rig.GameplayActive);
         Assert.Equal(15, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
