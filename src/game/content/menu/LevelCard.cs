@@ -42,7 +42,7 @@ internal static class LevelCard
         }).Clicked.AddListener(play);
         Face(scene, card.Transform, level, look);
         Stars(scene, card.Transform, look);
-        Widgets.Label(scene, card.Transform, "BestTime", LevelGrid.BestTimeText(0), 24, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(180, 30));
+        Widgets.Label(scene, card.Transform, "BestTime", LevelGrid.BestTimeText(0), TypeScale.Caption, new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(180, 30));
         Lock(scene, card.Transform, level);
         FocusFrame.AddTo(scene, card);
         return card;
@@ -59,14 +59,14 @@ internal static class LevelCard
         face.AddComponent(new Animation { PlayOnActivation = false, UseUnscaledTime = true }).Add(new AnimationClip(LightClip, WrapMode.Loop)
             .Add(AnimationTrack.Float("Glow", static (o, a) => o.GetComponent<Image>()!.Color = Color.White.WithAlpha(a),
                 new Keyframe<float>(0, 0), new Keyframe<float>(1.2f, 0.22f), new Keyframe<float>(2.4f, 0))));
-        Widgets.Label(scene, face.Transform, "Title", $"LEVEL {level}", 34, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(190, 44));
+        Widgets.Label(scene, face.Transform, "Title", $"LEVEL {level}", TypeScale.Heading, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(190, 44));
         for (var s = 0; s < 3; s++)
         {
             // The lost look is an outline, so it reads without its colour.
             var slot = Picture(scene, face.Transform, $"Slot {s + 1}", look.Slot, new Vector2((s - 1) * StarGap, 4), 44);
             Picture(scene, slot.Transform, "Hole", look.SlotHole, Vector2.Zero, 30);
         }
-        Widgets.Label(scene, face.Transform, "BestCaption", "BEST TIME", 20, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(180, 24),
+        Widgets.Label(scene, face.Transform, "BestCaption", "BEST TIME", TypeScale.Small, new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(180, 24),
             new Color(255, 255, 255, 200));
     }
 
@@ -87,12 +87,12 @@ internal static class LevelCard
     {
         var cover = Widgets.Box(scene, card, "Lock", new Vector2(0.5f, 0.5f), Vector2.Zero, Size, new Color(34, 38, 62));
         var padlock = Padlock(scene, cover.Transform);
-        Widgets.Label(scene, cover.Transform, "Title", $"LEVEL {level}", 28, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(190, 36),
-            new Color(190, 200, 230));
+        Widgets.Label(scene, cover.Transform, "Title", $"LEVEL {level}", TypeScale.Body, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(190, 36),
+            Palette.Muted);
         // Level 1 is never locked: its cover shows only while it opens, the first time.
-        var hint = Widgets.Label(scene, cover.Transform, "Hint", level > 1 ? $"Finish level {level - 1} to unlock" : "", 20, new Vector2(0.5f, 0), new Vector2(0, 12),
-            new Vector2(184, 48), new Color(190, 200, 230));
-        (hint.BestFit, hint.MaxFontSize) = (true, 20);
+        var hint = Widgets.Label(scene, cover.Transform, "Hint", level > 1 ? $"Finish level {level - 1} to unlock" : "", TypeScale.Small, new Vector2(0.5f, 0), new Vector2(0, 12),
+            new Vector2(184, 48), Palette.Muted);
+        (hint.BestFit, hint.MaxFontSize) = (true, TypeScale.Small);
         var answer = cover.AddComponent(new Button());
         FocusFrame.AddTo(scene, cover);
         answer.Clicked.AddListener(() =>
@@ -111,7 +111,7 @@ internal static class LevelCard
         padlock.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(60, 64));
         var shackle = scene.CreateObject("Shackle", padlock.Transform);
         shackle.AddComponent<RectTransform>().Place(new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(38, 40), pivot: new Vector2(0.5f, 1));
-        shackle.AddComponent(new Image { Sprite = Sprites.Ring(40, 7), Color = new Color(190, 200, 230), RaycastTarget = false });
+        shackle.AddComponent(new Image { Sprite = Sprites.Ring(40, 7), Color = Palette.Muted, RaycastTarget = false });
         var body = Widgets.Box(scene, padlock.Transform, "Body", new Vector2(0.5f, 0), Vector2.Zero, new Vector2(52, 38), new Color(255, 206, 40));
         body.GetComponent<Image>()!.RaycastTarget = false;
         var pop = new AnimationClip(UnlockState)
