@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ContactPoint> _points = [];
     private HashSet<ColliderPair> _touching = new(Room);
     private HashSet<ColliderPair> _touchingNow = new(Room);
-    private readonly List<KeyedContact> _inKeyOrder = new(Room);
+    private readonly List<KeyedContact> _inKeyOrder = new(16 * Room); // Jitter's contacts: thousands on a course with a field of cars
     private readonly Stack<Collision> _spareCollisions = new(Enumerable.Range(0, 16).Select(_ => new Collision()));
     private readonly List<Collision> _lentCollisions = new(Room);
 

@@ -9,7 +9,7 @@ internal sealed class UiTree
 {
     private readonly List<Canvas> _canvases = [];
 
-    public List<UiNode> Nodes { get; } = [];
+    public List<UiNode> Nodes { get; } = new(1024); // room for a level's HUD and dialogs, so a dialog shown in play needs no bigger list
 
     public void Collect(Engine engine)
     {

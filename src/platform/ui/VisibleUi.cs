@@ -19,9 +19,10 @@ public sealed class VisibleUi
     // The tree is scratch for every look on this thread; a look's own lists are kept and refilled by Refresh.
     [ThreadStatic] private static UiTree? t_tree;
 
-    private readonly List<(UiNode Node, Rect Bounds, int Order)> _drawn = [];
-    private readonly List<SeenButton> _buttons = [];
-    private readonly List<Text> _texts = [];
+    // Room made at the start, so a look at a screen with more on it than before needs no bigger list.
+    private readonly List<(UiNode Node, Rect Bounds, int Order)> _drawn = new(1024);
+    private readonly List<SeenButton> _buttons = new(64);
+    private readonly List<Text> _texts = new(256);
     private readonly List<Text> _textsOnElement = [];
 
     /// <summary>The UI as it is now, in this object's lists: a bot that looks every frame refreshes one look and allocates nothing for it.</summary>
