@@ -140,7 +140,7 @@ public sealed partial class GamePlayScript_Handler
         tweens.Counter(airTimeTemp, totalAirTime, 1, t => CalculateAirTime(airTimeTemp = t), this);
         yield return Wait.GameSeconds(1);
 
-        if (hitPointsText is not null) hitPointsText.Value = totalDestructioinPoint.ToString();
+        hitPointsText?.SetNumber(totalDestructioinPoint);
         SlideIn(hitPoints);
         yield return Wait.GameSeconds(RowSlideSeconds);
 
@@ -182,13 +182,13 @@ public sealed partial class GamePlayScript_Handler
 
     public void CalculateCoins(int coins)
     {
-        if (earningCoinsText is not null) earningCoinsText.Value = coins.ToString();
+        earningCoinsText?.SetNumber(coins);
         if (++delay % 3 == 0) SoundManager_Script._instance?.CoinAddupSound();
     }
 
     public void CalculateAirTime(float time)
     {
-        if (airTimeText is not null) airTimeText.Value = time.ToString("F2") + "s";
+        airTimeText?.SetFormatted($"{time:F2}s");
         if (++airTimeDelay % 3 == 0) SoundManager_Script._instance?.CoinAddupSound();
     }
 

@@ -51,7 +51,7 @@ public sealed partial class GamePlayScript_Handler
         _reviveCount = tweens.Counter(0f, ReviveSeconds, ReviveSeconds, t =>
         {
             var c = (int)t;
-            if (ReviveCounter is not null) ReviveCounter.Value = ((int)ReviveSeconds - c).ToString();
+            ReviveCounter?.SetNumber((int)ReviveSeconds - c);
             if (c >= NoThanksAfter && offer.ActiveSelf) noThanks?.SetActive(true);
         }, offer).SetEase(Ease.Linear);
         _reviveRing = tweens.Counter(0f, 1f, ReviveSeconds, f => { if (ReviveFiller is not null) ReviveFiller.FillAmount = f; }, offer)

@@ -62,14 +62,16 @@ internal sealed class AdCard
             var length = _presenter.VideoSeconds;
             bar.FillAmount = length > 0 ? _seconds / length : 1;
             Earned |= bar.FillAmount >= 1;
-            _status.Value = Earned ? "Reward earned" : $"Reward in {MathF.Ceiling(length - _seconds):0} s";
+            if (Earned) _status.Value = "Reward earned";
+            else _status.SetFormatted($"Reward in {MathF.Ceiling(length - _seconds):0} s");
             _closeLabel.Value = Earned ? "Close" : "Skip";
             return;
         }
         var left = _presenter.CloseDelaySeconds - _seconds;
         _close.Object.SetActive(left <= 0);
         _closeLabel.Value = "Close";
-        _status.Value = left > 0 ? $"Close in {MathF.Ceiling(left):0}" : "";
+        if (left > 0) _status.SetFormatted($"Close in {MathF.Ceiling(left):0}");
+        else _status.Value = "";
     }
 
     public void Close() => _presenter.Dismiss(_ad, Earned);
