@@ -24,12 +24,13 @@ internal static class GameplayCars
 
     /// <summary>
     /// Templates kept outside the scene, copied by the car spawner, each with the handler of its trigger
-    /// events and the wrong-way alert writing to <paramref name="wrongWay"/>.
+    /// events (an opponent's wreck shows <paramref name="wreck"/>, whichever car it was) and the wrong-way
+    /// alert writing to <paramref name="wrongWay"/>.
     /// </summary>
-    public static SceneObject[] Templates(SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay = null) =>
-        [.. CarTemplate.BuildAll(Shipped.Value).Select(car => WithEvents(car, woodPieces, barrelPieces, wrongWay))];
+    public static SceneObject[] Templates(SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay = null, SceneObject? wreck = null) =>
+        [.. CarTemplate.BuildAll(Shipped.Value).Select(car => WithEvents(car, woodPieces, barrelPieces, wrongWay, wreck))];
 
-    private static SceneObject WithEvents(SceneObject car, SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay)
+    private static SceneObject WithEvents(SceneObject car, SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay, SceneObject? wreck)
     {
         SceneObject? Part(string name) => car.Transform.Find(name)?.Object;
         var flames = car.Transform.Find(CarTemplate.ExhaustFlames);
@@ -46,8 +47,10 @@ internal static class GameplayCars
             Rc_exahust = flames?.Find("Left")?.Object, Rc_exaust1 = flames?.Find("Right")?.Object,
             NosTrails = Part(CarTemplate.BoostTrails), Drift = Part(CarTemplate.Drift),
             driftReadout = car.Transform.Find(CarTemplate.Drift)?.Find(CarTemplate.DriftReadout)?.Object.GetComponent<Text3D>(),
+            opponentShatteredParticle = wreck is null ? [] : [.. Enumerable.Repeat(wreck, Count)],
         });
         car.AddComponent(new StuntTelemetry());
+        car.AddComponent(new JumpControl { Player = car, PlayerCar = car.GetComponent<RigidBody>() });
         car.AddComponent(new Rotate { Brakelights = Part(CarTemplate.BrakeLights) });
         car.AddComponent(new ConstantForce()).Enabled = false; // the pull of gravity zones, on while the car is in one
         car.AddComponent(new WrongTurnAlert { wrongway = wrongWay, nextWaypointPassRadius = WaypointPassRadius, WorngWayValue = WrongWayDistance });

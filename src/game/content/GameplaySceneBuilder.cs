@@ -49,7 +49,8 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         controller.carExplosionParticle = Effect("carExplosionParticle", ParticlePresets.Explosion);
         GameplayHud.Build(scene, controller, spawner, catalog);
         spawner.vehicles = GameplayCars.Templates(Effect("woodShatteredParticle", ParticlePresets.Shatter(new Color(170, 120, 70))),
-            Effect("barrelShatteredParticle", ParticlePresets.Shatter(new Color(200, 60, 40))), controller.wrongWayText);
+            Effect("barrelShatteredParticle", ParticlePresets.Shatter(new Color(200, 60, 40))), controller.wrongWayText,
+            Effect("opponentShatteredParticle", ParticlePresets.Shatter(new Color(60, 55, 50))));
         yield return 0.3f;
 
         var canvas = scene.RootObjects.First(o => o.Name == "Canvas").Transform;

@@ -36,7 +36,7 @@ public class CourseBuilderTests
         var game = new GameFixture();
         var course = CourseBuilder.Build(Jump, game.Engine.Scenes.Active, Look, "Level 1");
 
-        string[] tags = ["Levelcomplete", "FinishTrigger", "CheckPoint", "NosPickUp", "WoodBox", "tutorial"];
+        string[] tags = ["Levelcomplete", "FinishTrigger", "CheckPoint", "NosPickUp", "WoodenBox", "tutorial"];
         foreach (var tag in tags)
             Assert.NotNull(game.Engine.FindWithTag(tag));
         Assert.Equal("Passed", course.Checkpoints[0].Transform.GetChild(0).Object.Name);

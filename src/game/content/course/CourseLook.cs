@@ -35,6 +35,11 @@ public sealed class CourseLook
 
     public Material Ruin { get; } = new() { Color = new Color(120, 116, 112) };
 
+    public Material Wreck { get; } = new() { Color = new Color(45, 40, 38) };
+
+    /// <summary>A roof's look; each roof fades a copy of its own.</summary>
+    public Material Roof { get; } = new() { Color = new Color(110, 150, 190) };
+
     public Material Rock { get; } = new() { Color = new Color(140, 130, 120) };
 
     public Material For(string pieceKind) => pieceKind switch

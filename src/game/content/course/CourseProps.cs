@@ -40,17 +40,20 @@ internal static class CourseProps
         return checkpoint;
     }
 
-    public static SceneObject Add(Scene scene, Transform parent, PropPlacement prop, PathFrame frame, CourseLook look)
+    /// <summary>The prop of <paramref name="prop"/>'s kind; a wreck is of opponent car <paramref name="wreckCar"/>.</summary>
+    public static SceneObject Add(Scene scene, Transform parent, PropPlacement prop, PathFrame frame, CourseLook look, int wreckCar = 0)
     {
         var at = new Vector3(prop.Side, 0, 0);
         switch (prop.Kind)
         {
             case "nos":
                 return Solid(scene, parent, "NosPickUp", frame, at, Shapes.Cylinder(0.6f, 1.4f, 12), look.Nos, new Vector3(2, 2, 2), 1);
-            case "box":
-                return Solid(scene, parent, "WoodBox", frame, at, Shapes.Box(new Vector3(1.2f)), look.Box, new Vector3(1.4f), 0.6f);
-            case "barrel":
-                return Solid(scene, parent, "FeulBarrel", frame, at, Shapes.Cylinder(0.5f, 1.3f, 12), look.Barrel, new Vector3(1.2f, 1.5f, 1.2f), 0.65f);
+            case "box": return CourseBreakables.Box(scene, parent, frame, at, look);
+            case "barrel": return CourseBreakables.Barrel(scene, parent, frame, at, look);
+            case "pins": return CourseBreakables.Pins(scene, parent, frame, at, look);
+            case "hazard": return CourseBreakables.Hazard(scene, parent, frame, at, look);
+            case "wreck": return CourseBreakables.Wreck(scene, parent, frame, at, look, wreckCar);
+            case "roof": return CourseBreakables.Roof(scene, parent, frame, at, look);
             case "ruin": // a broken wall of the zombie town: solid, to be driven round
                 return Scenery(scene, parent, frame, at, new Vector3(6, 7, 4), look.Ruin);
             case "rock":
@@ -60,7 +63,7 @@ internal static class CourseProps
                 pad.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(frame.Width, 0.04f, 4)), Material = look.Nos });
                 CourseBuilder.Trigger(pad, "NOS", new Vector3(frame.Width + 4, 8, 4), new Vector3(0, 4, 0));
                 return pad;
-            default: // zones: tutorial hint, slow-motion jump, respawn
+            default: // zones: tutorial hint, slow-motion jump, ramp jumps, respawn
                 var zone = CourseBuilder.Placed(scene, parent, prop.Kind, frame, at);
                 CourseBuilder.Trigger(zone, ZoneTag(prop.Kind), new Vector3(frame.Width + 4, 8, 2), new Vector3(0, 4, 0));
                 return zone;
@@ -70,6 +73,8 @@ internal static class CourseProps
     private static string ZoneTag(string kind) => kind switch
     {
         "slowmo" => "JumpSlowDown",
+        "jump" => "Jump",
+        "controljump" => "ControlJump",
         _ => kind, // "tutorial" and "respawn" are their own tags
     };
 

@@ -15,7 +15,8 @@ public static class LevelFileReader
         new HashSet<string> { "straight", "slope", "curve", "ramp", "gap", "landing", "plank", "finish" };
 
     public static readonly IReadOnlySet<string> PropKinds =
-        new HashSet<string> { "nos", "box", "barrel", "coin", "tutorial", "slowmo", "boostzone", "respawn", "ruin", "rock" };
+        new HashSet<string> { "nos", "box", "barrel", "coin", "tutorial", "slowmo", "boostzone", "respawn", "ruin", "rock",
+            "jump", "controljump", "pins", "hazard", "wreck", "roof" };
 
     private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
     {
