@@ -27,8 +27,8 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
                 first = (wall.Seconds, engine.Time.Time, GC.CollectionCount(0));
                 bootSeconds = SinceProcessStart();
             }
-            if (menuSeconds is null && engine.Scenes.Active.Name == MainMenuSceneBuilder.SceneName) menuSeconds = SinceProcessStart();
             else if (bytes > 0) (allocated, framesAllocating) = (allocated + bytes, framesAllocating + 1);
+            if (menuSeconds is null && engine.Scenes.Active.Name == MainMenuSceneBuilder.SceneName) menuSeconds = SinceProcessStart();
             pacer.FrameDone();
         }
         var end = wall.Seconds;

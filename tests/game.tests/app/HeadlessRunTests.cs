@@ -34,6 +34,15 @@ public class HeadlessRunTests
         Assert.True(report.GetProperty("bootSeconds").GetDouble() > 0);
     }
 
+    [Fact]
+    public void The_bytes_allocated_after_the_first_frame_leave_out_the_level_built_in_it()
+    {
+        var after = RunFast("--mode 1 --level 1 --frames 30").GetProperty("afterFirstFrame");
+
+        Assert.InRange(after.GetProperty("allocatedBytes").GetInt64(), 0, 4_000_000); // the hillside alone takes tens of MB
+        Assert.InRange(after.GetProperty("framesAllocating").GetInt32(), 0, 29);
+    }
+
     [Theory]
     [InlineData(2.0)]
     [InlineData(0.01)]
