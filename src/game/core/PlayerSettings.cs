@@ -134,11 +134,14 @@ public static class PlayerSettings
         StickDeadZone.Set(StickDeadZone.Default);
     }
 
+    /// <summary>The car camera's widest view at top speed, out of a boost.</summary>
+    public static float WidestFieldOfView => FieldOfView.Value + SpeedWidening;
+
     /// <summary>The car camera's field of view on <paramref name="rig"/> and its camera: the player's, wider with speed.</summary>
     public static void ApplyFieldOfView(CameraRig rig, Camera? camera)
     {
         rig.TargetFieldOfView = FieldOfView.Value;
-        rig.MaxFieldOfView = FieldOfView.Value + SpeedWidening;
+        rig.MaxFieldOfView = WidestFieldOfView;
         if (camera is not null) camera.FieldOfView = FieldOfView.Value;
     }
 

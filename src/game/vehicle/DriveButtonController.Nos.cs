@@ -73,7 +73,7 @@ public sealed partial class DriveButtonController
         LetGoOfGas();
         nosEffectController.instance?.Strength = 0;
         var controller = GamePlayScript_Handler.gph;
-        controller?.mainCamera.MaxFieldOfView = nosEffectController.RestFieldOfView;
+        controller?.mainCamera.MaxFieldOfView = nosEffectController.RestMaxFieldOfView;
         controller?.EffectFilters?.Blur.Enabled = false;
         FinishLineHandler.instance?.ShowNosFlames(false);
         Sound?.NOSSoundStop();

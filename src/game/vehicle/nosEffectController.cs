@@ -18,6 +18,9 @@ public sealed class nosEffectController : Behaviour
 
     public static float RestFieldOfView => PlayerSettings.FieldOfView.Value;
 
+    /// <summary>The widest the camera opens with speed once a boost is over.</summary>
+    public static float RestMaxFieldOfView => PlayerSettings.WidestFieldOfView;
+
     public static nosEffectController? instance;
 
     public SceneObject? boostEffectParent;

@@ -67,6 +67,7 @@ public class DriveControlsTests
     {
         GameConstant.nosCount = 2;
         _game.Frames(2);
+        var widestAtRest = _game.Controller.mainCamera.MaxFieldOfView;
 
         PressNos(how);
         Assert.Equal(1, GameConstant.nosCount);
@@ -83,6 +84,7 @@ public class DriveControlsTests
 
         Assert.False(Flames || Car.DriverInput.Boost);
         Assert.Equal((0f, 1), (Stream.Strength, Logged("Nos Stop")));
+        Assert.Equal(widestAtRest, _game.Controller.mainCamera.MaxFieldOfView); // the view widens with speed again
         Assert.Equal("1", _game.Controller.boostText!.Value);
         _game.Seconds(0.5);
         Assert.Equal(0, Car.DriverInput.Throttle); // the gas held for the boost is let go
