@@ -14,6 +14,9 @@ namespace Stuntfield.Game.Menu;
 /// </summary>
 public sealed class SettingsScreen : Behaviour
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>()[1..]; // all but Key.None
+    private static readonly GamepadButton[] AllButtons = Enum.GetValues<GamepadButton>();
+
     private static SettingsScreen? _shown;
 
     private readonly List<(Setting Setting, Text Value)> _rows = [];
@@ -145,14 +148,14 @@ public sealed class SettingsScreen : Behaviour
 
     private Key? FirstKeyDown()
     {
-        foreach (var key in Enum.GetValues<Key>())
-            if (key != Key.None && Input.WentDown(key)) return key;
+        foreach (var key in AllKeys)
+            if (Input.WentDown(key)) return key;
         return null;
     }
 
     private GamepadButton? FirstButtonDown()
     {
-        foreach (var button in Enum.GetValues<GamepadButton>())
+        foreach (var button in AllButtons)
             if (Input.WentDown(button)) return button;
         return null;
     }
