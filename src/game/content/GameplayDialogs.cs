@@ -46,6 +46,7 @@ internal static class GameplayDialogs
         pause.GetComponent<RectTransform>()!.SizeDelta = new Vector2(640, 360); // room for SETTINGS between the message and the buttons
         var screen = Widgets.Hidden(scene.CreateObject("settingsScreen", ui));
         screen.AddComponent<RectTransform>().Fill();
+        screen.AddComponent(Widgets.ScreenEntry()); // as in the menu
         Menu.SettingsScreenBuilder.Fill(scene, screen, () =>
         {
             screen.SetActive(false);
