@@ -104,8 +104,7 @@ public sealed partial class FinishLineHandler : Behaviour
         GameConstant.nosCount1++;
         if (controller.nosFiller?.GetComponent<Image>() is not { } filler) return;
         TweenSystem.Of(Engine).To(() => filler.FillAmount, f => filler.FillAmount = f, 1, 2, filler);
-        if (controller.boostText is not { } text) return;
-        text.Value = GameConstant.nosCount.ToString();
+        controller.boostText?.SetNumber(GameConstant.nosCount);
     }
 
     /// <summary>Back to the level's spawn point; speed and heading stay as they were.</summary>
