@@ -41,6 +41,13 @@ public sealed class DesktopWindow : IVideoOutput, IDisposable
         if (settings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // The display went away between the probe and the start (a virtual display still coming up, say);
+            // no further raylib call is safe now.
+            whyNot = "the window system could not start on this display";
+            return null;
+        }
         Raylib.SetWindowMinSize(width / 2, height / 2);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         return new DesktopWindow(new ScenePresenter(log, settings), settings);
