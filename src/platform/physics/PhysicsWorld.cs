@@ -39,6 +39,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         };
         _world.PreSubStep += step =>
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             SubStepSeconds = step.SubstepDt;
             try
             {
@@ -51,6 +52,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             foreach (var body in _subStepVelocityChanges)
                 body.SettleSubStepVelocity();
             _subStepVelocityChanges.Clear();
+            _ownBytesInStep += GC.GetAllocatedBytesForCurrentThread() - allocated; // ours, though inside Jitter's step
         };
         _world.PostSubStep += _ => SubStepSeconds = 0;
         _rayFilter = RayCandidate;
@@ -78,9 +80,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>
     /// Bytes Jitter's own steps have allocated: its bookkeeping grows the first times bodies come near each other
-    /// (a pair of shapes, an island), which no step of ours can lay in ahead. Counted apart, so ours can be told from it.
+    /// (a pair of shapes, an island), which no step of ours can lay in ahead. Counted apart, so ours can be told from it;
+    /// the sub-step handlers (the wheels) run inside its step but count as ours.
     /// </summary>
     public long LibraryAllocatedBytes { get; private set; }
+
+    private long _ownBytesInStep; // what the sub-step handlers allocated inside the step, which is not Jitter's
 
     /// <summary>Bodies Jitter is simulating, static ones included: a static one that stays awake is refit every step.</summary>
     internal int AwakeBodies => _world.RigidBodies.ActiveCount;
@@ -124,8 +129,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         RecordStartPoses();
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
+        _ownBytesInStep = 0;
         _world.Step(StepSeconds, multiThread: false);
-        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated - _ownBytesInStep;
         Steps++;
 
         PullBodies();
