@@ -206,6 +206,13 @@ public sealed partial class GamePlayScript_Handler
             LoadScene(MenuScene);
             return;
         }
+        if (level + 1 >= LevelRefrences.Levels(GameConstant.Mode).Length)
+        {
+            // The mode's last level so far: back to its grid, not to a level that is not there.
+            GameConstant.screenNo = 1;
+            LoadScene(MenuScene);
+            return;
+        }
         if (GameConstant.Mode is (int)ModeType.ZombieMode or (int)ModeType.Racing && level >= LastChainedLevel)
         {
             LoadScene(MenuScene);

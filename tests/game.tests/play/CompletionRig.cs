@@ -10,6 +10,7 @@ namespace Stuntfield.Game.Tests.Play;
 /// <summary>
 /// A running level (ramp unless told) with the completion dialog's objects: a timer bar of 60 s with 20
 /// perfect seconds per level, the coin store, the star reveal, the rows and their texts; scene loads are recorded.
+/// Every mode ships a full grid of levels, so next leads on up to the grid's last level.
 /// </summary>
 internal sealed class CompletionRig
 {
@@ -17,6 +18,10 @@ internal sealed class CompletionRig
     {
         Vehicle = new VehicleRig(mode, level: level);
         var c = Controller;
+        var refs = Vehicle.Level.Refs;
+        SceneObject?[] Grid(SceneObject?[] roots) => [.. roots, .. new SceneObject?[GamePlayScript_Handler.LastGridLevel + 1 - roots.Length]];
+        (refs.rampsLevel, refs.mountainLevel, refs.ZombieLevel, refs.BonusLevel, refs.RacingLevel) =
+            (Grid(refs.rampsLevel), Grid(refs.mountainLevel), Grid(refs.ZombieLevel), Grid(refs.BonusLevel), Grid(refs.RacingLevel));
         Scene.CreateObject("MyStoreHandler").AddComponent<MyStoreHandler>();
         float[] Table(float seconds) => [.. Enumerable.Repeat(seconds, 10)];
         c._starTimerBarHandler = Scene.CreateObject("bar").AddComponent(new StarTimerBarHandler
