@@ -47,6 +47,7 @@ internal static class Launcher
             return ExitCode.Ok;
         }
         GameServices.Install(settings, log, new AnalyticsFile(Path.Combine(folder, "analytics.jsonl")));
+        GameServices.DataFolder = folder;
         GameServices.Random = options.Seed is { } seed ? new Random(seed) : new Random();
         return GameRun.Run(options, log, stderr, stop);
     }

@@ -20,6 +20,12 @@ public static class GameServices
     /// <summary>The game's dice (random shots, music, objectives); tests seed it for repeatable runs.</summary>
     public static Random Random { get; set; } = new();
 
+    /// <summary>The folder of the game's own files (the upgrade data); the app sets it, tests point it at a scratch folder.</summary>
+    public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), $"stuntfield-{Environment.ProcessId}");
+
+    /// <summary>Calendar time, for the names of files set aside.</summary>
+    public static TimeProvider Calendar { get; set; } = TimeProvider.System;
+
     public static void Install(SettingsStore settings, Log log, IAnalytics analytics)
     {
         Settings = settings;

@@ -1,0 +1,34 @@
+namespace Stuntfield.Game.Core;
+
+/// <summary>
+/// One car's part choices and selections, as the game data configures them and as the upgrade file keeps
+/// them. The instance is the working copy while the game runs; the file carries it to the next launch.
+/// </summary>
+public sealed class Upgrades
+{
+    public Handle handle = new();
+    public Plates plate = new();
+    public Body body = new();
+    public Tire tires = new();
+    public Exhaust exhaust = new();
+    public int selectedHandle;
+    public int selectedFender;
+    public int selectedBody;
+    public int selectedTire;
+    public int slectedExhaust;
+
+    /// <summary>Takes every part kind whole and every selection from a record read from the file and found whole.</summary>
+    internal void CopyFrom(UpgradesModel model)
+    {
+        handle = model.handle!;
+        plate = model.plate!;
+        body = model.body!;
+        tires = model.tires!;
+        exhaust = model.exhaust!;
+        selectedHandle = model.selectedHandle;
+        selectedFender = model.selectedFender;
+        selectedBody = model.selectedBody;
+        selectedTire = model.selectedTire;
+        slectedExhaust = model.slectedExhaust;
+    }
+}
