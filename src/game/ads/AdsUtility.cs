@@ -41,11 +41,13 @@ public static class AdsUtility
     }
 
     /// <summary>Shows a rewarded video for <paramref name="callback"/>; a video that was not shown simply never completes.</summary>
-    public static void showRewardedVideo(Component? callback)
+    /// <summary>Shows a rewarded video that calls <paramref name="callback"/> back; false when none is ready.</summary>
+    public static bool showRewardedVideo(Component? callback)
     {
         log("Rewarded Button Clicked... showRewardedVideo");
-        if (Manager?.showRewardedAd(callback) == true)
-            log("Rewarded Button Clicked... IsRewardedVideoAvailable 4");
+        if (Manager?.showRewardedAd(callback) != true) return false;
+        log("Rewarded Button Clicked... IsRewardedVideoAvailable 4");
+        return true;
     }
 
     public static void log(string msg) => GameServices.Log.Line(msg);

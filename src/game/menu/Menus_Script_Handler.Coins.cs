@@ -18,7 +18,14 @@ public sealed partial class Menus_Script_Handler : RewardedVideoListenrer
     /// <summary>What the test button sets the balance to.</summary>
     public const int TestBalance = 200000;
 
+    /// <summary>Real seconds the notice that no video is ready stays up.</summary>
+    public const float NoVideoNoticeSeconds = 2.5f;
+
+    /// <summary>Says that FREE COINS found no video ready, rather than the press doing nothing.</summary>
+    public SceneObject? noVideoNotice;
+
     private SceneObject? objCallingVideoAd;
+    private Sequence? _noVideoShowing;
 
     // Count-up steps this visit to the menu: the tick keeps its rhythm from one count-up to the next.
     private int delay;
@@ -26,7 +33,16 @@ public sealed partial class Menus_Script_Handler : RewardedVideoListenrer
     public void showRewardedAd_Coins(SceneObject obj)
     {
         objCallingVideoAd = obj;
-        AdsUtility.showRewardedVideo(this);
+        if (AdsUtility.showRewardedVideo(this) || noVideoNotice is null) return;
+        _noVideoShowing?.Stop(); // a press while it shows keeps it up for its full time again
+        _noVideoShowing = StartSequence(ShowNoVideoNotice(noVideoNotice));
+    }
+
+    private static IEnumerator<Wait> ShowNoVideoNotice(SceneObject notice)
+    {
+        notice.SetActive(true);
+        yield return Wait.RealSeconds(NoVideoNoticeSeconds);
+        notice.SetActive(false);
     }
 
     public void RewardedVideoComplete()

@@ -38,6 +38,27 @@ public class CoinRewardTests
     }
 
     [Fact]
+    public void Free_coins_with_no_video_ready_says_so_for_a_moment_and_a_second_press_keeps_it_up()
+    {
+        const string notice = "No video available right now, try again later";
+        var rig = new MenuRig().OpenMenu(); // the menu alone has no video ready
+        Assert.False(rig.Shows(notice));
+
+        rig.Click("FREE COINS");
+        Assert.True(rig.Shows(notice));
+        Assert.NotNull(rig.ShownButton("FREE COINS")); // the menu stays as it was, under the notice too
+        Assert.False(rig.Menu.congratulationDialogue!.ActiveSelf);
+
+        rig.Seconds(1.5);
+        rig.Click("FREE COINS");
+        rig.Seconds(1.5); // past the first press's time
+        Assert.True(rig.Shows(notice));
+        rig.Seconds(1.5);
+        Assert.False(rig.Shows(notice));
+        Assert.Equal(0, rig.Game.Settings.GetInt(MyStoreHandler.CoinsKey, 0));
+    }
+
+    [Fact]
     public void The_coin_tick_keeps_its_rhythm_from_one_count_up_to_the_next()
     {
         var rig = new GridRig();

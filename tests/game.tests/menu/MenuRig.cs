@@ -104,5 +104,8 @@ internal sealed class MenuRig
             .Where(s => s is { IsActiveInHierarchy: true }).Select(s => s!.Name).ToArray();
     }
 
+    /// <summary>Whether some text on the screen reads <paramref name="words"/>.</summary>
+    public bool Shows(string words) => Engine.FindAll<Text>().Any(t => t.Object.IsActiveInHierarchy && t.Value.Contains(words));
+
     private string Describe() => string.Join(", ", Engine.FindAll<Text>().Where(t => t.Object.IsActiveInHierarchy).Select(t => $"'{t.Value}'"));
 }

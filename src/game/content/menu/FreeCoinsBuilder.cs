@@ -7,8 +7,8 @@ using Stuntfield.Platform.UI;
 namespace Stuntfield.Game.Content.Menu;
 
 /// <summary>
-/// The main menu's free coins: a button in the corner that asks for a video, and the dialog that says the
-/// coins are won; in a debug build also a tester's button that sets the balance.
+/// The main menu's free coins: a button in the corner that asks for a video, the dialog that says the
+/// coins are won and the notice that no video is ready; in a debug build also a tester's button that sets the balance.
 /// </summary>
 internal static class FreeCoinsBuilder
 {
@@ -25,6 +25,11 @@ internal static class FreeCoinsBuilder
         Widgets.TextButton(scene, buttons, "TestCoins", "TEST: 200000 COINS", new Vector2(1, 0), new Vector2(-24, 96), new Vector2(220, 44), Palette.Decline,
             menu.FreecoinsOnButton, TypeScale.Small);
 #endif
+        var notice = Widgets.Box(scene, menu.main_menu_screen!.Transform, "noVideoNotice", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 52), Palette.Panel);
+        notice.GetComponent<Image>()!.RaycastTarget = false; // the buttons under it still take the pointer
+        Widgets.Label(scene, notice.Transform, "Text", "No video available right now, try again later", TypeScale.Body,
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 44));
+        menu.noVideoNotice = Widgets.Hidden(notice);
         SceneObject? dialog = null;
         // On the main menu's screen, so that the exit question over the menu puts it away with the menu.
         dialog = Widgets.Dialog(scene, menu.main_menu_screen!.Transform, "congratulationDialogue", $"Well done!\n{VideoReward} free coins are yours.", ("OK", () =>
