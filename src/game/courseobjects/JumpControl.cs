@@ -14,9 +14,10 @@ namespace Stuntfield.Game.CourseObjects;
 /// </summary>
 public sealed class JumpControl : Behaviour
 {
-    public const float JumpMass = 2000, LandedMass = 1400;
+    /// <summary>Kilograms a car weighs through a jump, whatever its own mass.</summary>
+    public const float JumpMass = 2000;
 
-    /// <summary>Real seconds of a jump's release: the voice-over, the landed mass, then the constraints gone.</summary>
+    /// <summary>Real seconds of a jump's release: the voice-over, the car's own mass back, then the constraints gone.</summary>
     public const double VoiceOverDelay = 0.5, HeavySeconds = 2, ReleaseSeconds = 1;
 
     /// <summary>Real seconds of a controlled jump: before it lines the car up, and after, before it holds the car still.</summary>
@@ -31,7 +32,14 @@ public sealed class JumpControl : Behaviour
     public List<string> JumpAnimations = [];
     public bool once;
 
-    protected override void FirstActive() => once = true;
+    /// <summary>The car's mass before any jump, which every jump gives back: cars differ, and a jump must not retune one.</summary>
+    private float _ownMass;
+
+    protected override void FirstActive()
+    {
+        once = true;
+        _ownMass = Object.GetComponent<RigidBody>()?.Mass ?? 0;
+    }
 
     protected override void TriggerEntered(Collider other)
     {
@@ -63,7 +71,7 @@ public sealed class JumpControl : Behaviour
         yield return Wait.RealSeconds(VoiceOverDelay);
         SoundManager_Script._instance?.VoiceOverSound();
         yield return Wait.RealSeconds(HeavySeconds);
-        if (Object.GetComponent<RigidBody>() is { } body) body.Mass = LandedMass;
+        if (Object.GetComponent<RigidBody>() is { } body) body.Mass = _ownMass;
         yield return Wait.RealSeconds(ReleaseSeconds);
         if (PlayerCar is not null) PlayerCar.Constraints = RigidBodyConstraints.None;
     }

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Core;
+using Stuntfield.Game.CourseObjects;
+using Stuntfield.Game.Tests.Core;
+using Stuntfield.Game.Tests.Vehicle;
+using Stuntfield.Platform;
+using Stuntfield.Platform.Physics;
+using Stuntfield.Platform.Rendering;
+
+namespace Stuntfield.Game.Tests.CourseObjects;
+
+/// <summary>Boxes, barrels and the barrel hazard as the course builds them, met by a shipped car floating where it stands.</summary>
+[Collection(GameStateCollection.Name)]
+public class BreakableTests
+{
+    private static readonly CourseLook Look = new();
+
+    private static VehicleRig Rig()
+    {
+        var rig = new VehicleRig();
+        var car = rig.Car.GetComponent<RigidBody>()!;
+        (car.UseGravity, car.NeverSleep) = (false, true);
+        return rig;
+    }
+
+    /// <summary>A road frame whose props stand where the car is, <paramref name="below"/> metres under its root.</summary>
+    private static PathFrame AtCar(VehicleRig rig, float below = 0) =>
+        new(rig.Car.Transform.Position - new Vector3(0, below, 0), 0, 0, 10, true);
+
+    private static void MoveCar(VehicleRig rig, Vector3 by)
+    {
+        var body = rig.Car.GetComponent<RigidBody>()!;
+        body.Position += by;
+        rig.Level.Game.Frames(2);
+    }
+
+    private static float Spread(Transform pieces, Vector3 centre) =>
+        pieces.Children.Average(piece => Vector3.Distance(piece.Position, centre));
+
+    [Fact]
+    public void A_box_breaks_into_planks_that_fly_apart_and_fade_away_and_scores_once_however_often_the_car_touches_it()
+    {
+        var rig = Rig();
+        var boxesBefore = GameConstant.destroyBoxes;
+        var box = CourseBreakables.Box(rig.Scene, rig.Scene.CreateObject("Course").Transform, AtCar(rig, CourseBreakables.BoxSize / 2), Vector3.Zero, Look);
+        var (pieces, intact) = (box.Transform.GetChild(0), box.Transform.GetChild(1));
+        var settled = Spread(pieces, box.Transform.Position);
+        rig.Level.Game.Frames(2);
+
+        Assert.True(pieces.Object.ActiveSelf && !intact.Object.ActiveSelf, "the planks stand in for the box");
+        Assert.Equal(6, pieces.ChildCount);
+        Assert.Equal(GameConstant.DestructionReward, rig.Controller.totalDestructioinPoint);
+        Assert.Equal(boxesBefore + 1, GameConstant.destroyBoxes);
+        Assert.Contains("DestroyBoxes " + (boxesBefore + 1), rig.Level.Game.LogLines.Lines);
+
+        MoveCar(rig, new Vector3(30, 0, 0)); // out of the box's trigger, which stays, and back in
+        MoveCar(rig, new Vector3(-30, 0, 0));
+        Assert.Equal(GameConstant.DestructionReward, rig.Controller.totalDestructioinPoint);
+        Assert.Equal(boxesBefore + 1, GameConstant.destroyBoxes);
+
+        rig.Seconds(0.5);
+        Assert.True(Spread(pieces, box.Transform.Position) > settled + 0.3f, "the planks are blown apart");
+        var plank = pieces.GetChild(0).Object.GetComponent<MeshRenderer>()!.Material;
+        Assert.NotSame(Look.Box, plank); // each box fades its own planks, not every box's look
+        rig.Seconds(3);
+        Assert.InRange(plank.Color.A, 1, 200); // fading over the last second
+        rig.Seconds(0.6);
+        Assert.False(pieces.Object.ActiveSelf); // gone from the physics and the screen
+        Assert.Equal(255, Look.Box.Color.A);
+    }
+
+    [Fact]
+    public void A_barrel_the_car_hits_gives_way_to_its_staves_and_lid_which_outlast_it_and_scores_once()
+    {
+        var rig = Rig();
+        var holder = CourseBreakables.Barrel(rig.Scene, rig.Scene.CreateObject("Course").Transform, AtCar(rig, CourseBreakables.BarrelHeight / 2), Vector3.Zero, Look);
+        var (barrel, pieces) = (holder.Transform.GetChild(0).Object, holder.Transform.GetChild(1));
+        rig.Level.Game.Frames(2);
+
+        Assert.False(barrel.ActiveSelf); // the car's own reaction to a fuel barrel
+        Assert.True(pieces.Object.ActiveSelf);
+        Assert.Equal(CourseBreakables.Staves + 1, pieces.ChildCount);
+        Assert.Equal(GameConstant.DestructionReward, rig.Controller.totalDestructioinPoint);
+        Assert.True(rig.Shatters > 0);
+        rig.Seconds(FadeAway.Seconds + 0.1);
+        Assert.False(pieces.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hazard_drops_one_barrel_a_pass_which_blows_up_on_the_road_and_shows_its_blast()
+    {
+        var rig = Rig();
+        var hazard = CourseBreakables.Hazard(rig.Scene, rig.Scene.CreateObject("Course").Transform,
+            AtCar(rig, 4) with { Position = AtCar(rig, 4).Position - new Vector3(0, 0, CourseBreakables.ReleaseAhead) }, Vector3.Zero, Look);
+        var blast = hazard.Transform.GetChild(Explosion.BlastChild).Object;
+        Assert.Equal("Pieces", blast.Name);
+        var children = hazard.Transform.ChildCount;
+        rig.Level.Game.Frames(2);
+        Assert.Equal(children + 1, hazard.Transform.ChildCount); // the dropped copy
+        var dropped = hazard.Transform.GetChild(children).Object;
+        Assert.True(dropped.ActiveSelf);
+
+        rig.Seconds(1);
+        Assert.False(blast.ActiveSelf); // still falling
+        rig.Seconds(0.5);
+        Assert.True(blast.ActiveSelf);
+        Assert.Contains("Hello There", rig.Level.Game.LogLines.Lines);
+        rig.Seconds(Explosion.EffectDelay + 0.05);
+        Assert.False(dropped.ActiveSelf); // its effect stands in for it now
+        Assert.Contains(rig.Engine.FindAll<ParticleEffect>(), effect => effect.Object.Name.StartsWith("explosion", StringComparison.Ordinal));
+
+        MoveCar(rig, new Vector3(30, 0, 0)); // a second pass by the release
+        MoveCar(rig, new Vector3(-30, 0, 0));
+        Assert.Equal(children + 1, hazard.Transform.Children.Count(c => !c.Object.IsDestroying));
+    }
+}
