@@ -6,8 +6,9 @@ using Stuntfield.Game.Play;
 namespace Stuntfield.Bench.Simulation;
 
 /// <summary>
-/// A fast bot run of one level, headless or in the window, twice in this process: the first as a fresh
-/// process runs it, the second with the code already compiled. For each it prints the run report's figures
+/// A fast bot run of one level, headless or in the window, twice in this process: the first with the game's
+/// code compiled as it is first met (these are the game's assemblies as built, not the app's ahead-of-time
+/// ones), the second with the code already compiled. For each it prints the run report's figures
 /// from the level's first frame (times real time, frame times, bytes allocated on the game's thread,
 /// collections) and, sampled by the runtime about every 100 kB once the level has begun, the types that were
 /// allocated most.
@@ -43,7 +44,7 @@ internal static class LevelRunBench
         var (median, p99, max) = (frames.GetProperty("median").GetDouble(), frames.GetProperty("p99").GetDouble(), frames.GetProperty("max").GetDouble());
         var over = frames.GetProperty("overThreeMedians").GetInt32();
         var count = report.GetProperty("frames").GetInt32() - 1;
-        output.WriteLine($"{(round == 1 ? "first run (cold)" : "second run (compiled)")}: {report.GetProperty("result").GetString()} after {report.GetProperty("levelClock").GetDouble():0.0} s on the level clock");
+        output.WriteLine($"{(round == 1 ? "first run (compiled as met)" : "second run (compiled)")}: {report.GetProperty("result").GetString()} after {report.GetProperty("levelClock").GetDouble():0.0} s on the level clock");
         output.WriteLine($"  {after.GetProperty("timesRealTime").GetDouble():0.0} times real time (aim: at least 100); frame median {median:0.000} ms, p99 {p99:0.000} ms ({p99 / median:0.0} x; aim: 1.5), slowest {max:0.0} ms");
         output.WriteLine($"  {over} of {count} frames over three times the median (aim: none)");
         output.WriteLine($"  allocated {after.GetProperty("allocatedBytes").GetInt64() / Math.Max(1, count)} bytes a frame, in {after.GetProperty("framesAllocating").GetInt32()} of {count} frames (aim: none); {after.GetProperty("collections").GetInt32()} collections");
