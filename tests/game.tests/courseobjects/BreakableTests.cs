@@ -91,8 +91,9 @@ public class BreakableTests
     public void The_hazard_drops_one_barrel_a_pass_which_blows_up_on_the_road_and_shows_its_blast()
     {
         var rig = Rig();
+        var release = AtCar(rig, 4);
         var hazard = CourseBreakables.Hazard(rig.Scene, rig.Scene.CreateObject("Course").Transform,
-            AtCar(rig, 4) with { Position = AtCar(rig, 4).Position - new Vector3(0, 0, CourseBreakables.ReleaseAhead) }, Vector3.Zero, Look);
+            release with { Position = release.Position - new Vector3(0, 0, CourseBreakables.ReleaseAhead) }, release, 0, Look);
         var blast = hazard.Transform.GetChild(Explosion.BlastChild).Object;
         Assert.Equal("Pieces", blast.Name);
         var children = hazard.Transform.ChildCount;

@@ -22,7 +22,7 @@ internal static class CourseBreakables
     /// <summary>Staves round a barrel.</summary>
     public const int Staves = 6;
 
-    /// <summary>Metres up a hazard's barrel drops from, and the metres before it that the car lets it go.</summary>
+    /// <summary>Metres up a hazard's barrel drops from, and the metres of road before it where the car lets it go.</summary>
     public const float DropHeight = 8, ReleaseAhead = 40;
 
     /// <summary>
@@ -83,11 +83,11 @@ internal static class CourseBreakables
     /// blows up on the ground: the holder's children are the release (0), the barrel kept hidden for the
     /// release to copy (1), the ground mark (2), the gantry (3 to 9) and the blast (10).
     /// </summary>
-    public static SceneObject Hazard(Scene scene, Transform parent, PathFrame frame, Vector3 at, CourseLook look)
+    public static SceneObject Hazard(Scene scene, Transform parent, PathFrame frame, PathFrame releaseFrame, float side, CourseLook look)
     {
-        var hazard = CourseBuilder.Placed(scene, parent, "BarrelHazard", frame, at);
+        var hazard = CourseBuilder.Placed(scene, parent, "BarrelHazard", frame, new Vector3(side, 0, 0));
         var release = scene.CreateObject("Release", hazard.Transform);
-        release.Transform.LocalPosition = new Vector3(-at.X, 4, ReleaseAhead);
+        release.Transform.SetPositionAndRotation(releaseFrame.Position + Vector3.UnitY * 4, releaseFrame.Rotation);
         release.AddComponent(new BoxCollider { Size = new Vector3(frame.Width + 4, 8, 2), IsTrigger = true });
         var dropper = release.AddComponent(new TriggerEventHandler());
 
@@ -104,8 +104,8 @@ internal static class CourseBreakables
         var mark = scene.CreateObject("Ground", hazard.Transform);
         CourseBuilder.Trigger(mark, Explosion.PlaneTag, new Vector3(frame.Width, 0.6f, 6), new Vector3(0, 0.3f, 0));
 
-        foreach (var side in new[] { -1f, 1f })
-            Gantry(scene, hazard, "Post", new Vector3(side * (frame.Width / 2 + 1), DropHeight / 2 + 0.5f, 0), new Vector3(0.5f, DropHeight + 1, 0.5f), look.Post, solid: true);
+        foreach (var edge in new[] { -1f, 1f })
+            Gantry(scene, hazard, "Post", new Vector3(edge * (frame.Width / 2 + 1), DropHeight / 2 + 0.5f, 0), new Vector3(0.5f, DropHeight + 1, 0.5f), look.Post, solid: true);
         Gantry(scene, hazard, "Beam", new Vector3(0, DropHeight + 1.2f, 0), new Vector3(frame.Width + 3, 0.5f, 0.6f), look.Post, solid: false);
         for (var i = 0; i < 4; i++) // the barrels still waiting on the beam
             Gantry(scene, hazard, "Stock", new Vector3((i - 1.5f) * 1.3f + (i < 2 ? -2 : 2), DropHeight + 2.1f, 0), new Vector3(1, 1.3f, 1), look.Barrel, solid: false);

@@ -40,7 +40,11 @@ public static class CourseBuilder
         var checkpoints = level.Checkpoints.Select((at, i) => CourseProps.Checkpoint(scene, root.Transform, path.At(at), i, look)).ToList();
         var wrecks = 0;
         foreach (var prop in level.Props)
-            CourseProps.Add(scene, root.Transform, prop, path.At(prop.At), look, prop.Kind == "wreck" ? wrecks++ % GameplayCars.Count : 0);
+        {
+            if (prop.Kind == "hazard") // its release lies on the road before it, round any bend
+                CourseBreakables.Hazard(scene, root.Transform, path.At(prop.At), path.At(MathF.Max(0, prop.At - CourseBreakables.ReleaseAhead)), prop.Side, look);
+            else CourseProps.Add(scene, root.Transform, prop, path.At(prop.At), look, prop.Kind == "wreck" ? wrecks++ % GameplayCars.Count : 0);
+        }
 
         var (spawn, opponents) = CourseStarts.Grid(scene, root.Transform, path, level.Opponents.Count);
         var course = new Course(root, spawn, AddWaypoints(scene, root.Transform, path, CourseStarts.GridDepth(level.Opponents.Count)), finish, checkpoints, path)

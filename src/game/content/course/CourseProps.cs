@@ -51,7 +51,6 @@ internal static class CourseProps
             case "box": return CourseBreakables.Box(scene, parent, frame, at, look);
             case "barrel": return CourseBreakables.Barrel(scene, parent, frame, at, look);
             case "pins": return CourseBreakables.Pins(scene, parent, frame, at, look);
-            case "hazard": return CourseBreakables.Hazard(scene, parent, frame, at, look);
             case "wreck": return CourseBreakables.Wreck(scene, parent, frame, at, look, wreckCar);
             case "roof": return CourseBreakables.Roof(scene, parent, frame, at, look);
             case "ruin": // a broken wall of the zombie town: solid, to be driven round
