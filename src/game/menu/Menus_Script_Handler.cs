@@ -26,7 +26,7 @@ public sealed partial class Menus_Script_Handler : Behaviour
     public SceneObject? vehicleSelection_Canvas, vehicleSelection_Object, upgrades_DialougScreen, upGradePanel, upGradeHandler, vehicleSelectionPanel;
     public SceneObject? mountainModeLockCard;
 
-    /// <summary>Where the achievements will be; until then a panel that says they are coming.</summary>
+    /// <summary>The achievements screen.</summary>
     public SceneObject? achievements;
 
     // Texts.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Game.Content.Achievements;
 using Stuntfield.Game.Content.UI;
 using Stuntfield.Game.Menu;
 using Stuntfield.Platform;
@@ -6,19 +7,13 @@ using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Content.Menu;
 
-/// <summary>The menu's smaller screens: the statistics, the achievements to come, the exit question and the loading screen over everything.</summary>
+/// <summary>The menu's smaller screens: the statistics, the achievements, the exit question and the loading screen over everything.</summary>
 internal static class MenuPanels
 {
     public static void Build(Scene scene, Transform ui, Menus_Script_Handler menu)
     {
         Statistics(scene, ui, menu);
-        var achievements = MainMenuScreen.Screen(scene, ui, "achievements");
-        Widgets.Label(scene, achievements.Transform, "Title", "ACHIEVEMENTS", TypeScale.Display, new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(900, 80));
-        var note = Widgets.Box(scene, achievements.Transform, "Note", new Vector2(0.5f), new Vector2(0, 20), new Vector2(760, 180), Palette.Panel);
-        Widgets.Label(scene, note.Transform, "Message", "Achievements are on their way:\nstunts and records will earn coins here.", TypeScale.Heading,
-            new Vector2(0.5f), Vector2.Zero, new Vector2(720, 140));
-        BackButton(scene, achievements, menu);
-        menu.achievements = achievements;
+        menu.achievements = AchievementsScreen.Build(scene, ui, menu, AchievementFileReader.Shipped());
 
         var exit = Widgets.Dialog(scene, ui, "exitDialogue", "Leave the game?", ("YES", menu.Quit_Game), ("NO", menu.backButton));
         exit.GetComponent<DialogFocus>()!.First = exit.Transform.Find("NO")!.Object.GetComponent<Button>(); // Enter at once keeps playing
