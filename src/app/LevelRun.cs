@@ -44,6 +44,11 @@ internal sealed class LevelRun
         CoinBalance = Outcome.CoinBalance,
         AfterFall = Outcome.AfterFall,
         Revives = Outcome.Revives,
+        Coins = GameConstant.collectsCoin,
+        Boxes = GameConstant.destroyBoxes,
+        Zombies = GameConstant.killZombie,
+        Goals = GameConstant.goalCount,
+        Pins = GameConstant.pins,
         ButtonsPressed = Bot?.Pressed.ToArray(),
     };
 }

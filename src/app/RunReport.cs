@@ -70,6 +70,17 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     /// <summary>Times the car was put back on the course after a fall.</summary>
     public int? Revives { get; init; }
 
+    /// <summary>A level run: what this run collected, broke and scored: coins and pick-ups, boxes, zombies, goals and bowling pins.</summary>
+    public int? Coins { get; init; }
+
+    public int? Boxes { get; init; }
+
+    public int? Zombies { get; init; }
+
+    public int? Goals { get; init; }
+
+    public int? Pins { get; init; }
+
     /// <summary>A bot run: the captions of the buttons the bot pressed, in order.</summary>
     public IReadOnlyList<string>? ButtonsPressed { get; init; }
 

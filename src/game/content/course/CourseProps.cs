@@ -43,6 +43,7 @@ internal static class CourseProps
     /// <summary>The prop of <paramref name="prop"/>'s kind; a wreck is of opponent car <paramref name="wreckCar"/>.</summary>
     public static SceneObject Add(Scene scene, Transform parent, PropPlacement prop, PathFrame frame, CourseLook look, int wreckCar = 0)
     {
+        if (CourseTargets.Kinds.Contains(prop.Kind)) return CourseTargets.Add(scene, parent, prop, frame);
         var at = new Vector3(prop.Side, 0, 0);
         switch (prop.Kind)
         {

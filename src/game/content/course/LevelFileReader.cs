@@ -15,8 +15,9 @@ public static class LevelFileReader
         new HashSet<string> { "straight", "slope", "curve", "ramp", "gap", "landing", "plank", "finish" };
 
     public static readonly IReadOnlySet<string> PropKinds =
-        new HashSet<string> { "nos", "box", "barrel", "coin", "tutorial", "slowmo", "boostzone", "respawn", "ruin", "rock",
-            "jump", "controljump", "pins", "hazard", "wreck", "roof" };
+        new HashSet<string> { "nos", "box", "barrel", "tutorial", "slowmo", "boostzone", "respawn", "ruin", "rock",
+            "jump", "controljump", "pins", "hazard", "wreck", "roof" }
+            .Union(CourseTargets.Kinds).ToHashSet();
 
     private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
     {
