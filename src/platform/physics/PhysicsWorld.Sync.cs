@@ -78,12 +78,14 @@ public sealed partial class PhysicsWorld
         var wanted = body.IsActiveAndEnabled && body.State != ComponentState.Destroyed;
         if (body.Body is { } existing)
         {
-            foreach (var entry in body.Colliders.ToArray())
-                RemoveEntry(entry);
+            for (var i = body.Colliders.Count - 1; i >= 0; i--) // each leaves the list as it goes
+                RemoveEntry(body.Colliders[i]);
             if (!wanted)
             {
                 body.Detach(); // keeps its motion, which the removed Jitter body no longer holds
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
                 _world.Remove(existing);
+                LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
                 _bodies.Remove(body);
             }
         }
@@ -95,6 +97,7 @@ public sealed partial class PhysicsWorld
             _bodies.Add(body);
         }
         if (body.Body is not null) Teleport(body);
+        if (body.State == ComponentState.Destroyed) return; // its colliders go with it, each refreshing itself
         // Its colliders, and those below it, now belong elsewhere or need rebuilding around it.
         foreach (var collider in body.Object.GetComponentsInChildren<Collider>(includeInactive: true))
             Refresh(collider);
@@ -194,8 +197,10 @@ public sealed partial class PhysicsWorld
         }
         else if (entry.Owner is { } owner)
         {
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             foreach (var shape in entry.Shapes)
                 entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             owner.Colliders.Remove(entry);
             if (!_massDirty.Contains(owner)) _massDirty.Add(owner);
         }
