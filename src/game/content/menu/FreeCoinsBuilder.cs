@@ -25,10 +25,11 @@ internal static class FreeCoinsBuilder
         Widgets.TextButton(scene, buttons, "TestCoins", "TEST: 200000 COINS", new Vector2(1, 0), new Vector2(-24, 96), new Vector2(220, 44), Palette.Decline,
             menu.FreecoinsOnButton, TypeScale.Small);
 #endif
-        var notice = Widgets.Box(scene, menu.main_menu_screen!.Transform, "noVideoNotice", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(600, 52), Palette.Panel);
+        // Between the menu's last row of buttons and the banner at the bottom edge.
+        var notice = Widgets.Box(scene, menu.main_menu_screen!.Transform, "noVideoNotice", new Vector2(0.5f, 0), new Vector2(0, 64), new Vector2(660, 48), Palette.Panel);
         notice.GetComponent<Image>()!.RaycastTarget = false; // the buttons under it still take the pointer
         Widgets.Label(scene, notice.Transform, "Text", "No video available right now, try again later", TypeScale.Body,
-            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(580, 44));
+            new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 40));
         menu.noVideoNotice = Widgets.Hidden(notice);
         SceneObject? dialog = null;
         // On the main menu's screen, so that the exit question over the menu puts it away with the menu.
