@@ -50,7 +50,12 @@ internal static class GameplayCars
             opponentShatteredParticle = wreck is null ? [] : [.. Enumerable.Repeat(wreck, Count)],
         });
         car.AddComponent(new StuntTelemetry());
-        car.AddComponent(new JumpControl { Player = car, PlayerCar = car.GetComponent<RigidBody>() });
+        var body = Part(CarTemplate.Body);
+        car.AddComponent(new JumpControl
+        {
+            Player = car, PlayerCar = car.GetComponent<RigidBody>(),
+            Jump_animation = body is null ? null : JumpFlourishes.On(body), JumpAnimations = [.. JumpFlourishes.Names],
+        });
         car.AddComponent(new Rotate { Brakelights = Part(CarTemplate.BrakeLights) });
         car.AddComponent(new ConstantForce()).Enabled = false; // the pull of gravity zones, on while the car is in one
         car.AddComponent(new WrongTurnAlert { wrongway = wrongWay, nextWaypointPassRadius = WaypointPassRadius, WorngWayValue = WrongWayDistance });

@@ -53,6 +53,37 @@ public class JumpControlTests
         Assert.Equal(1, rig.Played(ClipNames.Stunt1) + rig.Played(ClipNames.Stunt2) + rig.Played(ClipNames.Stunt3));
     }
 
+    /// <summary>Draws <paramref name="value"/> every time.</summary>
+    private sealed class Fixed(int value) : Random
+    {
+        public override int Next(int maxValue) => Math.Min(value, maxValue - 1);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Each_jump_plays_the_drawn_one_of_the_cars_three_flourishes_and_the_body_comes_back_level(int drawn)
+    {
+        var rig = new VehicleRig();
+        var jump = rig.Car.GetComponent<JumpControl>()!;
+        Assert.Equal(3, jump.JumpAnimations.Count);
+        GameServices.Random = new Fixed(drawn);
+        try
+        {
+            EnterZone(rig, "Jump");
+            Assert.Equal(jump.JumpAnimations[drawn], jump.Jump_animation!.Playing?.Name);
+            RealSeconds(rig, 0.3);
+            Assert.NotEqual(Quaternion.Identity, jump.Jump_animation.Transform.LocalRotation);
+            RealSeconds(rig, 1);
+            Assert.True(Quaternion.Dot(Quaternion.Identity, jump.Jump_animation.Transform.LocalRotation) > 0.99999f);
+        }
+        finally
+        {
+            GameServices.Random = new Random();
+        }
+    }
+
     [Fact]
     public void A_controlled_jump_holds_the_car_still_from_2_1_to_5_6_real_seconds_after_its_trigger()
     {
