@@ -2,6 +2,7 @@ using System.Text.Json;
 using Stuntfield.Game.Core;
 using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.Services;
+using Stuntfield.Platform.Services.Notifications;
 using Stuntfield.Platform.Storage;
 
 namespace Stuntfield.App;
@@ -46,7 +47,8 @@ internal static class Launcher
             stdout.WriteLine(JsonSerializer.Serialize(settings.Snapshot(), Indented));
             return ExitCode.Ok;
         }
-        GameServices.Install(settings, log, new AnalyticsFile(Path.Combine(folder, "analytics.jsonl")));
+        var notifications = LocalNotifications.Open(Path.Combine(folder, LocalNotifications.FileName), log, DesktopNotifier.Find(log));
+        GameServices.Install(settings, log, new AnalyticsFile(Path.Combine(folder, "analytics.jsonl")), notifications);
         GameServices.DataFolder = folder;
         GameServices.Random = options.Seed is { } seed ? new Random(seed) : new Random();
         return GameRun.Run(options, log, stderr, stop);

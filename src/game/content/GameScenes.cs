@@ -19,7 +19,7 @@ public static class GameScenes
 {
     private static readonly (string Name, Func<SceneParts, SceneBuilder> Make)[] BuildOrder =
     [
-        (BootSceneBuilder.SceneName, _ => BootSceneBuilder.Build),
+        (BootSceneBuilder.SceneName, p => scene => BootSceneBuilder.Build(scene, p.Device)),
         (MainMenuSceneBuilder.SceneName, p => new MainMenuSceneBuilder(p.Levels, p.Clips, p.Device, p.UrlOpener).Build),
         (GameplaySceneBuilder.SceneName, p => Gameplay(p).Build),
         (CarShowroomSceneBuilder.SceneName, _ => CarShowroomSceneBuilder.Build),

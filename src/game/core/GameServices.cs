@@ -1,12 +1,13 @@
 using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.Services;
+using Stuntfield.Platform.Services.Notifications;
 using Stuntfield.Platform.Storage;
 
 namespace Stuntfield.Game.Core;
 
 /// <summary>
 /// The platform services the game's static helpers reach (the settings store behind the game's keys,
-/// the log, analytics). The app installs the real ones at start; until then, and in tests that install
+/// the log, analytics, local notifications). The app installs the real ones at start; until then, and in tests that install
 /// their own, they are harmless stand-ins.
 /// </summary>
 public static class GameServices
@@ -17,6 +18,8 @@ public static class GameServices
 
     public static IAnalytics Analytics { get; private set; } = new RecordingAnalytics();
 
+    public static ILocalNotifications Notifications { get; private set; } = new RecordingNotifications();
+
     /// <summary>The game's dice (random shots, music, objectives); tests seed it for repeatable runs.</summary>
     public static Random Random { get; set; } = new();
 
@@ -26,10 +29,12 @@ public static class GameServices
     /// <summary>Calendar time, for the names of files set aside.</summary>
     public static TimeProvider Calendar { get; set; } = TimeProvider.System;
 
-    public static void Install(SettingsStore settings, Log log, IAnalytics analytics)
+    /// <summary>Without notifications of its own, a caller gets fresh ones that only keep their calls.</summary>
+    public static void Install(SettingsStore settings, Log log, IAnalytics analytics, ILocalNotifications? notifications = null)
     {
         Settings = settings;
         Log = log;
         Analytics = analytics;
+        Notifications = notifications ?? new RecordingNotifications();
     }
 }

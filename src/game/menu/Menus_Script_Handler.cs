@@ -91,7 +91,8 @@ public sealed partial class Menus_Script_Handler : Behaviour
 
     protected override void Frame()
     {
-        if (!Bindings.Back.WentDown(Input) || SettingsScreen.HoldsBackKey(Engine)) return; // the settings screen answers it itself
+        // The settings screen and the reminder's notice answer it themselves.
+        if (!Bindings.Back.WentDown(Input) || SettingsScreen.HoldsBackKey(Engine) || DailyReminderNotice.HoldsBackKey(Engine)) return;
         // The settings and the main menu's panels step back as their BACK does; only the main menu itself asks to quit.
         if (inLevelSelection || IsOn(mode_selection) || IsOn(settings_Dialoug) || IsOn(statistics) || IsOn(achievements))
         {

@@ -26,7 +26,7 @@ internal sealed class MenuRig
     {
         Game = new GameFixture(Devices);
         Device = new DeviceInfo(GameServices.Log, memoryMB, "1.2.3");
-        Engine.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
+        Engine.Scenes.Register(BootSceneBuilder.SceneName, scene => BootSceneBuilder.Build(scene, Device));
         Engine.Scenes.Register(MainMenuSceneBuilder.SceneName, new MainMenuSceneBuilder(ShippedLevels.Catalog, Clips, Device, Opener).Build);
         Engine.Scenes.Register(GameplaySceneBuilder.SceneName, _ => { Loads.Add(GameplaySceneBuilder.SceneName); return [1f]; });
         UiEvents.Of(Engine).WindowSize = Window;

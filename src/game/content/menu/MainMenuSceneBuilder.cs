@@ -46,6 +46,7 @@ public sealed class MainMenuSceneBuilder(LevelCatalog catalog, ClipLibrary clips
         LevelGridsBuilder.Build(scene, ui, menu, catalog);
         SettingsScreenBuilder.Build(scene, ui, menu);
         MenuPanels.Build(scene, ui, menu);
+        ReminderNoticeBuilder.Build(scene, ui);
         yield return 1f;
     }
 }
