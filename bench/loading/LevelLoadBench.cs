@@ -34,7 +34,7 @@ internal static class LevelLoadBench
         var catalog = fiftyLevels ? FiftyOfEach() : LevelCatalog.Load();
         var clock = new ManualClock();
         Pick(0, 1);
-        var engine = Boot.Start(clock, log, window?.Input, ClipLibrary.Synthesise(), time => new RecordingAudioBackend(time), catalog, onLevel: true);
+        var engine = Boot.Start(clock, log, window?.Input, ClipLibrary.Make(), time => new RecordingAudioBackend(time), catalog, onLevel: true);
         window?.Attach(engine);
 
         var levels = Enumerable.Range(0, 100).TakeWhile(mode => catalog.Levels(mode).Count > 1).SelectMany(mode => new[] { (mode, 1), (mode, catalog.Levels(mode).Count - 1) }).Distinct().ToArray();

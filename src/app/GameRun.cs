@@ -26,9 +26,14 @@ internal static class GameRun
         if (!options.Headless && window is null)
             return Fail(stderr, $"cannot open the window: {whyNoWindow}. --headless runs without one.");
 
-        var clips = ClipLibrary.Synthesise();
+        // Headless nothing is heard, and the recorder needs only the clips' lengths: no clip is ever rendered.
+        var clips = ClipLibrary.Make();
         using var speakers = window is null ? null : new RaylibAudioBackend(log);
-        speakers?.Preload(clips.All);
+        if (speakers is not null)
+        {
+            _ = clips.SynthesiseInBackground();
+            speakers.Preload(clips.All);
+        }
         // The bot's own hands, beside the window's devices (or alone headless), so it plays through the same input.
         var botHands = options.Bot ? new ScriptedInput() : null;
         IInputSource? input = (window?.Input, botHands) switch
@@ -40,7 +45,7 @@ internal static class GameRun
         try
         {
             engine = Boot.Start(pacer.Clock, log, input, clips,
-                time => speakers ?? (IAudioBackend)new RecordingAudioBackend(time), // headless: no sound, only its record
+                time => speakers is null ? new RecordingAudioBackend(time) : new PendingClipsBackend(speakers), // headless: no sound, only its record
                 levels, options.Scene, options.StartsOnLevel, pacer.Time);
         }
         catch (InvalidOperationException unbuilt) // a level that passed its checks but cannot be built

@@ -15,6 +15,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioClip, RaylibClip> _clips = [];
     private readonly List<RaylibVoice> _voices = [];
+    private readonly List<AudioClip> _toLoad = [];
 
     /// <summary>Opens the sound device; the game runs silent without one.</summary>
     public RaylibAudioBackend(Log log)
@@ -28,12 +29,13 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public bool HasDevice { get; private set; }
 
-    /// <summary>Loads the clips onto the device now, so no first play stalls a frame.</summary>
+    /// <summary>
+    /// Loads the clips onto the device ahead of their first play, so that play does not stall a frame: each update
+    /// loads one whose samples are ready (they may still be rendering in the background).
+    /// </summary>
     public void Preload(IEnumerable<AudioClip> clips)
     {
-        if (!HasDevice) return;
-        foreach (var clip in clips)
-            OnDevice(clip).Load();
+        if (HasDevice) _toLoad.AddRange(clips);
     }
 
     public void Play(AudioSource source, AudioClip clip)
@@ -70,6 +72,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Update()
     {
         if (!HasDevice) return;
+        if (_toLoad.FindIndex(clip => clip.IsReady) is var ready and >= 0)
+        {
+            OnDevice(_toLoad[ready]).Load();
+            _toLoad.RemoveAt(ready);
+        }
         for (var i = _voices.Count - 1; i >= 0; i--)
             if (!_voices[i].Update())
                 _voices.RemoveAt(i);
@@ -80,6 +87,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!HasDevice) return;
         foreach (var voice in _voices) voice.Stop();
         _voices.Clear();
+        _toLoad.Clear();
         foreach (var clip in _clips.Values) clip.Dispose();
         _clips.Clear();
         Raylib.CloseAudioDevice();

@@ -1,8 +1,9 @@
 namespace Stuntfield.Platform.Audio;
 
 /// <summary>
-/// Every clip of the game, synthesised in code when the library is made (once, at start-up), so the game
-/// ships no recorded media. Clips are found by their <see cref="ClipNames"/> name.
+/// Every clip of the game, synthesised in code, so the game ships no recorded media. Clips are found by their
+/// <see cref="ClipNames"/> name. Made, the library knows every clip's length; the samples come when first read,
+/// or all at once from <see cref="Synthesise"/> or, off the caller's thread, <see cref="SynthesiseInBackground"/>.
 /// </summary>
 public sealed class ClipLibrary
 {
@@ -32,11 +33,21 @@ public sealed class ClipLibrary
         ? clip
         : throw new KeyNotFoundException($"No clip named '{name}'; the clips are named in ClipNames.");
 
-    /// <summary>Makes every clip; the recipes are independent, so they run side by side.</summary>
+    /// <summary>Every clip with its length, none of them rendered yet: cheap, for runs that play nothing aloud.</summary>
+    public static ClipLibrary Make() => new(Recipes.Select(recipe => recipe()));
+
+    /// <summary>Every clip, rendered before it returns.</summary>
     public static ClipLibrary Synthesise()
     {
-        var clips = new AudioClip[Recipes.Length];
-        Parallel.For(0, Recipes.Length, i => clips[i] = Recipes[i]());
-        return new ClipLibrary(clips);
+        var library = Make();
+        library.RenderAll();
+        return library;
     }
+
+    /// <summary>Renders every clip on the thread pool, the longest first; the returned task ends when all are ready.</summary>
+    public Task SynthesiseInBackground() => Task.Run(RenderAll);
+
+    // The clips are independent, so they render side by side.
+    private void RenderAll() => Parallel.ForEach(_clips.Values.OrderByDescending(c => c.SampleCount),
+        new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) }, clip => clip.Render());
 }

@@ -3,13 +3,16 @@ using Stuntfield.Platform.Tests.Core;
 
 namespace Stuntfield.Platform.Tests.Audio;
 
-/// <summary>A test world with a recording backend, a source on "speaker" and a listener on "camera".</summary>
+/// <summary>
+/// A test world with a recording backend (behind the backend that <c>front</c> puts before it, when given), a source on "speaker" and a
+/// listener on "camera".
+/// </summary>
 internal sealed class AudioWorld
 {
-    public AudioWorld()
+    public AudioWorld(Func<IAudioBackend, IAudioBackend>? front = null)
     {
         Recorder = new RecordingAudioBackend(World.Engine.Time);
-        System = AudioSystem.Attach(World.Engine, Recorder);
+        System = AudioSystem.Attach(World.Engine, front is null ? Recorder : front(Recorder));
         World.Add("camera", components: Listener);
         World.Add("speaker", components: Source);
     }

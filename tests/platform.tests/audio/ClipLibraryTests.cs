@@ -52,11 +52,31 @@ public class ClipLibraryTests
     }
 
     [Fact]
-    public void Synthesis_gives_the_same_samples_every_time()
+    public async Task Synthesis_in_the_background_gives_the_same_samples_every_time()
     {
-        var again = ClipLibrary.Synthesise();
+        var again = ClipLibrary.Make();
+        await again.SynthesiseInBackground().WaitAsync(TimeSpan.FromMinutes(1));
         foreach (var clip in Library.Value.All)
-            Assert.True(clip.Samples.SequenceEqual(again[clip.Name].Samples), $"{clip.Name} differs");
+            Assert.True(again[clip.Name].IsReady && clip.Samples.SequenceEqual(again[clip.Name].Samples), $"{clip.Name} differs");
+    }
+
+    [Fact]
+    public void A_made_library_knows_every_length_without_rendering_a_clip()
+    {
+        var made = ClipLibrary.Make();
+
+        Assert.All(made.All, clip => Assert.False(clip.IsReady, $"{clip.Name} was rendered"));
+        foreach (var clip in made.All)
+            Assert.Equal(Library.Value[clip.Name].Samples.Length, clip.SampleCount);
+    }
+
+    [Fact]
+    public void A_clip_whose_renderer_makes_another_length_fails_when_read()
+    {
+        var clip = new AudioClip("short", 100, () => new float[99]);
+
+        Assert.Equal(100, clip.SampleCount);
+        Assert.Throws<InvalidOperationException>(clip.Render);
     }
 
     [Theory]

@@ -21,19 +21,23 @@ internal sealed class ClipBuilder(float loopSeconds = 0)
         return this;
     }
 
-    /// <summary>Renders the clip, scaled so its loudest sample is <paramref name="peak"/>.</summary>
+    /// <summary>The clip, scaled so its loudest sample is <paramref name="peak"/>; its samples are rendered when first needed.</summary>
     public AudioClip Build(string name, float peak = 0.9f)
     {
         var length = IsLoop ? (int)(loopSeconds * Rate) : _tones.Max(t => (int)((t.At + t.Tone.Length) * Rate) + 1);
-        var samples = new float[length];
-        var seed = Seed(name);
-        foreach (var (tone, at) in _tones)
-            Render(tone, (int)(at * Rate), samples, seed++);
-        Normalise(samples, peak);
-        return new AudioClip(name, samples);
+        var tones = _tones.ToArray();
+        return new AudioClip(name, length, () =>
+        {
+            var samples = new float[length];
+            var seed = Seed(name);
+            foreach (var (tone, at) in tones)
+                Render(tone, (int)(at * Rate), samples, seed++);
+            Normalise(samples, peak);
+            return samples;
+        });
     }
 
-    // Start-up waits on this loop: compile it fully at once rather than after warming up.
+    // The whole of synthesis is this loop: compile it fully at once rather than after warming up.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Render(Tone tone, int start, float[] into, uint seed)
     {
