@@ -56,7 +56,7 @@ public sealed class TweenManager : Behaviour
         var start = new Vector2(isX ? startX : now.X, isY ? startY : now.Y);
         var end = new Vector2(isX ? endX : now.X, isY ? endY : now.Y);
         place.AnchoredPosition = start;
-        tweens.To(() => place.AnchoredPosition, p => place.AnchoredPosition = p, end, duration, Transform)
+        tweens.To(place, static p => p.AnchoredPosition, static (p, at) => p.AnchoredPosition = at, end, duration, Transform)
             .SetEase(ease).SetUnscaled().Looping(isLoopable).SetDelay(positionDelay);
     }
 }

@@ -23,8 +23,12 @@ internal static class UiTweens
     {
         tweens.Kill(group);
         group.Alpha = from;
-        return tweens.To(() => group.Alpha, a => group.Alpha = a, to, duration, group).SetUnscaled();
+        return tweens.To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, to, duration, group).SetUnscaled();
     }
+
+    /// <summary>Fills (or drains) an image to <paramref name="to"/>, in game time.</summary>
+    public static Tween Fill(this TweenSystem tweens, Image image, float to, float duration) =>
+        tweens.To(image, static i => i.FillAmount, static (i, f) => i.FillAmount = f, to, duration, image);
 
     /// <summary>Local rotation angles in degrees (z, then x, then y) as a rotation.</summary>
     public static Quaternion Degrees(Vector3 angles) =>

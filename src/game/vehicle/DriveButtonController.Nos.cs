@@ -1,5 +1,6 @@
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
+using Stuntfield.Game.Presentation;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Tweens;
@@ -43,7 +44,7 @@ public sealed partial class DriveButtonController
         {
             var tweens = TweenSystem.Of(Engine);
             tweens.Kill(filler);
-            tweens.To(() => filler.FillAmount, f => filler.FillAmount = f, 0, ChargeDrainSeconds, filler);
+            tweens.Fill(filler, 0, ChargeDrainSeconds);
         }
         controller?.mainCamera.MaxFieldOfView = nosEffectController.BoostFieldOfView;
         nosEffectController.instance?.Strength = nosEffectController.ButtonBoost;

@@ -1,5 +1,6 @@
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
+using Stuntfield.Game.Presentation;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Tweens;
@@ -169,9 +170,6 @@ public sealed partial class DriveButtonController : Behaviour, IPointerDownHandl
     {
         if (GamePlayScript_Handler.gph?.nosFiller?.GetComponent<Image>() is { FillAmount: 0 } filler && GameConstant.nosCount > 0
             && !TweenSystem.Of(Engine).IsTweening(filler))
-            Fill(filler);
+            TweenSystem.Of(Engine).Fill(filler, 1, 2);
     }
-
-    // Its own method: a closure over the filler made at the top of the frame's would be made every frame.
-    private void Fill(Image filler) => TweenSystem.Of(Engine).To(() => filler.FillAmount, f => filler.FillAmount = f, 1, 2, filler);
 }

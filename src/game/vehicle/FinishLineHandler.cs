@@ -1,5 +1,6 @@
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
+using Stuntfield.Game.Presentation;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
@@ -103,7 +104,7 @@ public sealed partial class FinishLineHandler : Behaviour
         GameConstant.nosCount++;
         GameConstant.nosCount1++;
         if (controller.nosFiller?.GetComponent<Image>() is not { } filler) return;
-        TweenSystem.Of(Engine).To(() => filler.FillAmount, f => filler.FillAmount = f, 1, 2, filler);
+        TweenSystem.Of(Engine).Fill(filler, 1, 2);
         controller.boostText?.SetNumber(GameConstant.nosCount);
     }
 

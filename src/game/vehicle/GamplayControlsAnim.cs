@@ -26,6 +26,6 @@ public sealed class GamplayControlsAnim : Behaviour
     {
         var tweens = TweenSystem.Of(Engine);
         tweens.Kill(rect.Transform); // a quick tap: the release takes over from the press
-        tweens.To(() => rect.AnchoredPosition, p => rect.AnchoredPosition = p, to, MoveSeconds, rect.Transform);
+        tweens.To(rect, static r => r.AnchoredPosition, static (r, at) => r.AnchoredPosition = at, to, MoveSeconds, rect.Transform);
     }
 }

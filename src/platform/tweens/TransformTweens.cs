@@ -6,19 +6,19 @@ namespace Stuntfield.Platform.Tweens;
 public static class TransformTweens
 {
     public static Tween Move(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
-        tweens.Add(transform, () => transform.Position, v => transform.Position = v, end, duration, Interpolate.Vector3);
+        tweens.Add(transform, transform, static t => t.Position, static (t, v) => t.Position = v, end, duration, Interpolate.Vector3);
 
     public static Tween LocalMove(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
-        tweens.Add(transform, () => transform.LocalPosition, v => transform.LocalPosition = v, end, duration, Interpolate.Vector3);
+        tweens.Add(transform, transform, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, end, duration, Interpolate.Vector3);
 
     public static Tween Rotate(this TweenSystem tweens, Transform transform, Quaternion end, float duration) =>
-        tweens.Add(transform, () => transform.Rotation, q => transform.Rotation = q, end, duration, Interpolate.Rotation);
+        tweens.Add(transform, transform, static t => t.Rotation, static (t, q) => t.Rotation = q, end, duration, Interpolate.Rotation);
 
     public static Tween LocalRotate(this TweenSystem tweens, Transform transform, Quaternion end, float duration) =>
-        tweens.Add(transform, () => transform.LocalRotation, q => transform.LocalRotation = q, end, duration, Interpolate.Rotation);
+        tweens.Add(transform, transform, static t => t.LocalRotation, static (t, q) => t.LocalRotation = q, end, duration, Interpolate.Rotation);
 
     public static Tween Scale(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
-        tweens.Add(transform, () => transform.LocalScale, v => transform.LocalScale = v, end, duration, Interpolate.Vector3);
+        tweens.Add(transform, transform, static t => t.LocalScale, static (t, v) => t.LocalScale = v, end, duration, Interpolate.Vector3);
 
     /// <summary>
     /// Kicks the local scale by <paramref name="punch"/> and lets it spring back to where it was, swinging
@@ -27,7 +27,7 @@ public static class TransformTweens
     public static Tween PunchScale(this TweenSystem tweens, Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(vibrato);
-        return tweens.Add(transform, () => transform.LocalScale, v => transform.LocalScale = v, punch, duration,
+        return tweens.Add(transform, transform, static t => t.LocalScale, static (t, v) => t.LocalScale = v, punch, duration,
                 (start, kick, p) => start + kick * Punch(p, vibrato, Math.Clamp(elasticity, 0, 1)))
             .SetEase(Ease.Linear);
     }
@@ -37,7 +37,7 @@ public static class TransformTweens
         int vibrato = 10, float randomness = 90, bool fadeOut = true, int? seed = null)
     {
         var path = new ShakePath(duration, strength, vibrato, randomness, fadeOut, seed ?? tweens.NextShakeSeed());
-        return tweens.Add(transform, () => transform.LocalRotation, q => transform.LocalRotation = q, Quaternion.Identity, duration,
+        return tweens.Add(transform, transform, static t => t.LocalRotation, static (t, q) => t.LocalRotation = q, Quaternion.Identity, duration,
                 (start, _, p) => start * Degrees(path.At(p)))
             .SetEase(Ease.Linear);
     }

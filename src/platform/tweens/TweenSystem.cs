@@ -39,9 +39,16 @@ public sealed class TweenSystem : IEngineSystem
     /// A tween of any property: reads its start through <paramref name="get"/> when it starts, writes
     /// through <paramref name="set"/>, computing values with <paramref name="at"/>. Typed factories stand on this.
     /// </summary>
-    public Tween Add<T>(object? target, Func<T> get, Action<T> set, T end, float duration, Interpolator<T> at)
+    public Tween Add<T>(object? target, Func<T> get, Action<T> set, T end, float duration, Interpolator<T> at) =>
+        Add(target, (get, set), static s => s.get(), static (s, value) => s.set(value), end, duration, at);
+
+    /// <summary>
+    /// A tween of any property reached through <paramref name="state"/>: static <paramref name="get"/> and
+    /// <paramref name="set"/> given it make nothing but the tween, for tweens started in the middle of play.
+    /// </summary>
+    public Tween Add<T, TState>(object? target, TState state, Func<TState, T> get, Action<TState, T> set, T end, float duration, Interpolator<T> at)
     {
-        var tween = new ValueTween<T>(_time, target, get, set, end, duration, at);
+        var tween = new ValueTween<T, TState>(_time, target, state, get, set, end, duration, at);
         _joining.Add(tween);
         return tween;
     }

@@ -1,12 +1,15 @@
 namespace Stuntfield.Platform.Tweens;
 
-/// <summary>The one tween core: a property reached through a getter and a setter, animated towards an end.</summary>
-internal sealed class ValueTween<T>(GameTime time, object? target, Func<T> get, Action<T> set, T end, float duration, Interpolator<T> at)
-    : Tween(time, target, duration)
+/// <summary>
+/// The one tween core: a property reached through a getter and a setter given <paramref name="state"/>,
+/// animated towards an end. Static getters and setters with their state make no closure per tween.
+/// </summary>
+internal sealed class ValueTween<T, TState>(GameTime time, object? target, TState state, Func<TState, T> get, Action<TState, T> set,
+    T end, float duration, Interpolator<T> at) : Tween(time, target, duration)
 {
     private T _start = default!;
 
-    private protected override void Capture() => _start = get();
+    private protected override void Capture() => _start = get(state);
 
-    private protected override void Apply(float progress) => set(at(_start, end, progress));
+    private protected override void Apply(float progress) => set(state, at(_start, end, progress));
 }
