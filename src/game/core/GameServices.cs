@@ -26,7 +26,7 @@ public static class GameServices
     /// <summary>The folder of the game's own files (the upgrade data); the app sets it, tests point it at a scratch folder.</summary>
     public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), $"stuntfield-{Environment.ProcessId}");
 
-    /// <summary>Calendar time, for the names of files set aside.</summary>
+    /// <summary>Calendar time: for the names of files set aside and the daily prizes; the player may set it as they like.</summary>
     public static TimeProvider Calendar { get; set; } = TimeProvider.System;
 
     /// <summary>Without notifications of its own, a caller gets fresh ones that only keep their calls.</summary>

@@ -1,5 +1,6 @@
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.DailyRewards;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
@@ -91,8 +92,9 @@ public sealed partial class Menus_Script_Handler : Behaviour
 
     protected override void Frame()
     {
-        // The settings screen and the reminder's notice answer it themselves.
-        if (!Bindings.Back.WentDown(Input) || SettingsScreen.HoldsBackKey(Engine) || DailyReminderNotice.HoldsBackKey(Engine)) return;
+        // The settings screen, the reminder's notice and the prize calendar answer it themselves.
+        if (!Bindings.Back.WentDown(Input) || SettingsScreen.HoldsBackKey(Engine) || DailyReminderNotice.HoldsBackKey(Engine)
+            || DailyRewardsInterface.HoldsBackKey(Engine)) return;
         // The settings and the main menu's panels step back as their BACK does; only the main menu itself asks to quit.
         if (inLevelSelection || IsOn(mode_selection) || IsOn(settings_Dialoug) || IsOn(statistics) || IsOn(achievements))
         {

@@ -38,6 +38,7 @@ internal static class GameState
         foreach (var field in ComponentStatics)
             field.SetValue(null, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
         PlayerSettings.Load(new Dictionary<string, object>(), Log.None); // the defaults, the bindings' too
+        GameServices.Calendar = TimeProvider.System;
     }
 
     private static IEnumerable<FieldInfo> Mutable(Type type) =>

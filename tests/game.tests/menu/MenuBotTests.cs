@@ -17,7 +17,7 @@ public class MenuBotTests
         var report = BotRunTests.Run(folder, "--bot-menus", "--mode", $"{mode}", "--level", "1");
 
         Assert.True(report.GetProperty("result").GetString() == "completed", BotRunTests.Story(report));
-        Assert.Equal(["No", "PLAY", card, "LEVEL 1"], BotRunTests.Pressed(report)[..4]);
+        Assert.Equal(["No", "CLAIM", "OK", "PLAY", card, "LEVEL 1"], BotRunTests.Pressed(report)[..6]);
         Assert.Equal(mode, report.GetProperty("mode").GetInt32());
         Assert.True(report.GetProperty("menuSeconds").GetDouble() > 0);
     }

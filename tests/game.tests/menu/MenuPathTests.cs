@@ -16,6 +16,10 @@ public class MenuPathTests
 
         Assert.True(rig.Until(() => rig.Shows("Personalised adverts"), 3), "no consent question at the start");
         rig.Tap(Key.Enter); // No has the focus
+        Assert.True(rig.Until(() => rig.ShownButton("CLAIM") is not null, 5), "no daily prize on a first start");
+        rig.Tap(Key.Enter); // CLAIM has the focus
+        rig.Seconds(0.4);
+        rig.Tap(Key.Enter); // OK under the prize's message
         Assert.True(rig.Until(() => rig.ShownButton("PLAY") is not null, 5), "no main menu after the boot");
         rig.Tap(Key.Enter); // PLAY has the focus
         rig.Seconds(0.3);
@@ -64,6 +68,9 @@ public class MenuPathTests
 
         Assert.True(rig.Until(() => rig.Shows("Personalised adverts"), 3));
         Confirm(); // No
+        Assert.True(rig.Until(() => rig.ShownButton("CLAIM") is not null, 5));
+        Confirm(); // the first day's prize
+        Confirm(); // OK
         Assert.True(rig.Until(() => rig.ShownButton("PLAY") is not null, 5));
         Confirm(); // PLAY
         Confirm(); // RAMP

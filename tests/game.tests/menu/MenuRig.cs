@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Content;
 using Stuntfield.Game.Content.Menu;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.DailyRewards;
 using Stuntfield.Game.Menu;
 using Stuntfield.Game.Tests.Content;
 using Stuntfield.Game.Tests.Core;
@@ -25,6 +26,9 @@ internal sealed class MenuRig
     public MenuRig(int memoryMB = 8192)
     {
         Game = new GameFixture(Devices);
+        // A player who has had today's daily prize: the calendar stays shut over the menu.
+        Game.Settings.SetInt(DailyRewardsCalendar.LastDayKey, 1);
+        Game.Settings.SetString(DailyRewardsCalendar.LastClaimKey, GameServices.Calendar.GetUtcNow().ToString("O"));
         Device = new DeviceInfo(GameServices.Log, memoryMB, "1.2.3");
         Engine.Scenes.Register(BootSceneBuilder.SceneName, scene => BootSceneBuilder.Build(scene, Device));
         Engine.Scenes.Register(MainMenuSceneBuilder.SceneName, new MainMenuSceneBuilder(ShippedLevels.Catalog, Clips, Device, Opener).Build);

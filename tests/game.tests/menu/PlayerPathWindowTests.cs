@@ -61,6 +61,9 @@ public class PlayerPathWindowTests
         Thread.Sleep(1000);
         Key("Return");
         log.WaitFor("REJECTED ----  NO Button --- FALSE -----");
+        Key("Return"); // CLAIM, the daily prize of a first start
+        log.WaitFor("Daily rewards: day 1 claimed.");
+        Key("Return"); // OK under the prize's message
         Key("Return"); // PLAY
         log.WaitFor("Menu Screen Disabled");
         Key("Return"); // RAMP

@@ -3,6 +3,7 @@ using Stuntfield.App;
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Content;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.DailyRewards;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Content;
 using Stuntfield.Platform;
@@ -41,7 +42,12 @@ internal sealed class PlayerRig
         PlayerSettings.Load(GameServices.Log);
         AdmobMediationManager._instance = null;
         LevelArchitechture.instance = null;
-        if (consentAnswered) Settings.SetInt(ConsentScript.ConsentAccepted, 1);
+        if (consentAnswered) // a player who has been here before, and had today's daily prize
+        {
+            Settings.SetInt(ConsentScript.ConsentAccepted, 1);
+            Settings.SetInt(DailyRewardsCalendar.LastDayKey, 1);
+            Settings.SetString(DailyRewardsCalendar.LastClaimKey, GameServices.Calendar.GetUtcNow().ToString("O"));
+        }
         if (controlsSeen) Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
         GameConstant.Mode = mode;
         Settings.SetInt(GameConstant.Selected_level, level);

@@ -45,6 +45,8 @@ public sealed class MainMenuSceneBuilder(LevelCatalog catalog, ClipLibrary clips
         yield return 0.6f;
         LevelGridsBuilder.Build(scene, ui, menu, catalog);
         SettingsScreenBuilder.Build(scene, ui, menu);
+        var daily = DailyRewardsPanel.Build(scene, ui);
+        MainMenuScreen.DailyButton(scene, menu, daily);
         MenuPanels.Build(scene, ui, menu);
         ReminderNoticeBuilder.Build(scene, ui);
         yield return 1f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.Content.UI;
+using Stuntfield.Game.DailyRewards;
 using Stuntfield.Game.Menu;
 using Stuntfield.Platform;
 using Stuntfield.Platform.UI;
@@ -36,6 +37,10 @@ internal static class MainMenuScreen
         menu.GameVersionText = Widgets.Label(scene, top, "GameVersionText", "", TypeScale.Small, new Vector2(0, 0), new Vector2(20, 14), new Vector2(300, 28), Palette.Ink);
         menu.GameVersionText.Alignment = TextAlignment.MiddleLeft;
     }
+
+    /// <summary>The calendar's button in the main menu's free top corner: it opens the prize panel at any time.</summary>
+    public static void DailyButton(Scene scene, Menus_Script_Handler menu, DailyRewardsInterface daily) =>
+        Widgets.TextButton(scene, menu.MMButtons!.Transform, "DAILY", "DAILY", new Vector2(0, 1), new Vector2(24, -24), new Vector2(150, 60), Palette.Watch, daily.OpenCanvas, TypeScale.Body);
 
     /// <summary>A screen of the menu: the whole canvas, hidden until the controller opens it, fading in when it does.</summary>
     public static SceneObject Screen(Scene scene, Transform ui, string name)
