@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Stuntfield.Game.Content.Menu;
+using Stuntfield.Game.Core;
 
 namespace Stuntfield.App;
 
@@ -19,7 +20,8 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
         while (!(frameMs.Count >= frames || engine.Time.Time >= gameSeconds || stopRequested()))
         {
             var (start, bytes) = (wall.Seconds, GC.GetAllocatedBytesForCurrentThread());
-            engine.Frame();
+            using (GameServices.Settings.Batch()) // a frame's settings writes reach the disk in one commit at its end
+                engine.Frame();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes; // before the list of frame times grows
             frameMs.Add((wall.Seconds - start) * 1000);
             if (first is null)

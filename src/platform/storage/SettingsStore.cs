@@ -4,7 +4,8 @@ namespace Stuntfield.Platform.Storage;
 
 /// <summary>
 /// The settings store: int, float and string values by key. Reads come from memory; a write is on disk before it
-/// returns, so a crash right after it loses nothing. A key has the type of its last write, and reading it as another
+/// returns, so a crash right after it loses nothing. Inside a <see cref="Batch"/> writes reach memory at once and the
+/// disk together when it ends, in one transaction: a crash before then loses the whole batch, never part of it. A key has the type of its last write, and reading it as another
 /// type gives the caller's default. Problems with the file are logged in one line, never thrown. A file that is not a
 /// settings file (not a database, damaged, another program's, not a regular file) is set aside and the store starts
 /// from defaults. A healthy file that cannot be used for now is never set aside: locked by another program or
@@ -22,6 +23,8 @@ public sealed class SettingsStore : IDisposable
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
     private SettingsFile? _file;
     private bool _disposed;
+    private bool _failing;
+    private int _batches;
 
     private SettingsStore(string path, SettingsFile? file, Dictionary<string, object> values, Log log)
     {
@@ -106,6 +109,26 @@ public sealed class SettingsStore : IDisposable
         Set(key, value);
     }
 
+    /// <summary>
+    /// Holds the writes made until the returned scope is disposed, then commits them to disk at once: one durable
+    /// write for many (a frame's). Batches nest; the outermost one commits.
+    /// </summary>
+    public WriteBatch Batch()
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _batches++;
+        }
+        return new WriteBatch(this);
+    }
+
+    /// <summary>The scope of a <see cref="Batch"/>: its end commits the held writes.</summary>
+    public readonly struct WriteBatch(SettingsStore store) : IDisposable
+    {
+        public void Dispose() => store?.EndBatch();
+    }
+
     /// <summary>Every key and its value (int, float or string), in ordinal key order.</summary>
     public IReadOnlyDictionary<string, object> Snapshot()
     {
@@ -178,16 +201,36 @@ public sealed class SettingsStore : IDisposable
             _values[key] = value;
             if (_file is null)
                 return;
-            var failing = _unsaved.Count > 0;
             _unsaved.Add(key);
-            if (TrySave(out var reason))
-            {
-                if (failing)
-                    _log.Line($"Settings file '{Path}' can be written again; the held changes are saved.");
-            }
-            else if (!failing)
-                _log.Line($"Settings file '{Path}' cannot be written ({reason}); changes are held in memory and saved "
-                    + "as soon as it can be written again.");
+            if (_batches == 0)
+                SaveHeld();
+        }
+    }
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_batches == 0 || --_batches > 0 || _disposed || _file is null || _unsaved.Count == 0)
+                return;
+            SaveHeld();
+        }
+    }
+
+    /// <summary>Writes every held change; says once when the file stops taking writes, and once when it takes them again.</summary>
+    private void SaveHeld()
+    {
+        if (TrySave(out var reason))
+        {
+            if (_failing)
+                _log.Line($"Settings file '{Path}' can be written again; the held changes are saved.");
+            _failing = false;
+        }
+        else if (!_failing)
+        {
+            _log.Line($"Settings file '{Path}' cannot be written ({reason}); changes are held in memory and saved "
+                + "as soon as it can be written again.");
+            _failing = true;
         }
     }
 

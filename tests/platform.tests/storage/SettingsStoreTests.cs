@@ -71,6 +71,28 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(_sink.Lines);
     }
 
+    [Fact]
+    public void A_batch_reads_back_at_once_and_survives_a_reopen_with_nested_batches_and_a_later_write()
+    {
+        using (var store = SettingsStore.Open(StorePath, new Log(_sink)))
+        {
+            using (store.Batch())
+            {
+                store.SetInt("coins", 10);
+                using (store.Batch())
+                    store.SetString("vehicle", "truck");
+                store.SetInt("coins", 25);
+                Assert.Equal(25, store.GetInt("coins", 0));
+            }
+            store.SetFloat("volume", 0.5f);
+        }
+
+        using var reopened = SettingsStore.Open(StorePath, new Log(_sink));
+
+        Assert.Equal(new Dictionary<string, object> { ["coins"] = 25, ["vehicle"] = "truck", ["volume"] = 0.5f }, reopened.Snapshot());
+        Assert.Empty(_sink.Lines);
+    }
+
     [Theory]
     [InlineData("random bytes")]
     [InlineData("a text file")]
