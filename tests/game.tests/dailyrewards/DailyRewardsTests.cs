@@ -148,6 +148,32 @@ public class DailyRewardsTests
         Assert.Equal(0, rig.Game.Settings.GetInt(MyStoreHandler.CoinsKey, 0));
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 576)]
+    [InlineData(1920, 1080)]
+    public void No_two_texts_of_the_calendar_overlap_before_or_after_a_claim(int width, int height)
+    {
+        var rig = FreshMenu(lastDay: 3, hoursAgo: 30);
+        UiEvents.Of(rig.Engine).WindowSize = new System.Numerics.Vector2(width, height);
+        rig.Game.Frames(2);
+        AssertNoOverlap(rig, "with a prize waiting");
+        rig.Tap(Key.Enter);
+        rig.Tap(Key.Enter);
+        rig.Click("DAILY");
+        AssertNoOverlap(rig, "counting down");
+    }
+
+    private static void AssertNoOverlap(MenuRig rig, string when)
+    {
+        var texts = rig.Engine.FindAll<Text>().Where(t => t.Object.IsActiveInHierarchy && t.Value != "" && t.Object.GetComponentInParent<DailyRewardsInterface>() is not null)
+            .Select(t => (t.Value, Bounds: t.Object.GetComponent<RectTransform>()!.CanvasBounds)).ToList();
+        foreach (var (one, i) in texts.Select((t, i) => (t, i)))
+            foreach (var other in texts.Skip(i + 1))
+                Assert.False(one.Bounds.Min.X < other.Bounds.Max.X && other.Bounds.Min.X < one.Bounds.Max.X
+                    && one.Bounds.Min.Y < other.Bounds.Max.Y && other.Bounds.Min.Y < one.Bounds.Max.Y, $"'{one.Value}' and '{other.Value}' overlap {when}");
+    }
+
     private MenuRig FreshMenu(int lastDay = 0, double hoursAgo = 0, string owned = "")
     {
         var rig = new MenuRig();

@@ -44,7 +44,7 @@ internal static class DailyRewardsPanel
 
         Widgets.Label(scene, top, "BikeCaption", "Days until the car:", TypeScale.Body, new Vector2(0.5f), new Vector2(-60, -80), new Vector2(400, 40), Palette.Muted)
             .Alignment = TextAlignment.MiddleRight;
-        daily.BikeAvailabletext = Widgets.Label(scene, top, "BikeAvailabletext", "7", TypeScale.Heading, new Vector2(0.5f), new Vector2(170, -80), new Vector2(60, 44), Palette.Gold);
+        daily.BikeAvailabletext = Widgets.Label(scene, top, "BikeAvailabletext", "7", TypeScale.Heading, new Vector2(0.5f), new Vector2(190, -80), new Vector2(60, 44), Palette.Gold);
         daily.BikeAvailabletext.Alignment = TextAlignment.MiddleLeft;
         daily.textTimeDue = Widgets.Label(scene, top, "textTimeDue", "", TypeScale.Body, new Vector2(0.5f), new Vector2(0, -136), new Vector2(980, 44));
 
@@ -53,8 +53,11 @@ internal static class DailyRewardsPanel
         daily.buttonCloseWindow = Widgets.TextButton(scene, top, "buttonCloseWindow", "X", new Vector2(1, 1), new Vector2(-16, -16), new Vector2(60, 60), Palette.Decline, () => { });
         canvas.AddComponent(new DialogFocus { First = daily.buttonClaim });
 
-        var reward = Widgets.Dialog(scene, canvas.Transform, "panelReward", "", ("OK", () => { }));
-        daily.panelReward = Widgets.Hidden(reward);
+        // The prize's message dims the calendar under it.
+        var dim = Widgets.Box(scene, canvas.Transform, "panelReward", new Vector2(0.5f), Vector2.Zero, Vector2.Zero, Palette.Backdrop with { A = 235 });
+        dim.GetComponent<RectTransform>()!.Fill();
+        var reward = Widgets.Dialog(scene, dim.Transform, "RewardMessage", "", ("OK", () => { }));
+        daily.panelReward = Widgets.Hidden(dim);
         daily.textReward = reward.Transform.Find("Message")!.Object.GetComponent<Text>();
         daily.buttonCloseReward = reward.Transform.Find("OK")!.Object.GetComponent<Button>();
         daily.coinParticles = Sparkles(scene, reward.Transform, "coinParticles", Palette.Gold);
