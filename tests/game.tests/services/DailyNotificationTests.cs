@@ -86,11 +86,12 @@ public sealed class DailyNotificationTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_notice_goes_with_ok_or_the_back_key_and_the_back_key_asks_nothing_else(bool byBackKey)
+    public void The_notice_covers_the_menu_until_ok_or_the_back_key_and_that_back_key_asks_nothing_else(bool byBackKey)
     {
         StartGame(TimeSpan.Zero); // leaves a reminder pending
         var rig = StartGame(TimeSpan.FromDays(2));
         Assert.True(rig.Shows(BootSceneBuilder.ReminderText));
+        Assert.Null(rig.ShownButton("GARAGE")); // the menu waits under the notice
 
         if (byBackKey) rig.Tap(Key.Escape);
         else rig.Click("OK");
