@@ -1,4 +1,5 @@
 using Stuntfield.Game.Core;
+using Stuntfield.Game.DailyRewards;
 using Stuntfield.Platform;
 using Stuntfield.Platform.UI;
 
@@ -6,7 +7,8 @@ namespace Stuntfield.Game.Menu;
 
 /// <summary>
 /// The reminder that fell due while the game was closed, shown once over the main menu when the menu first opens
-/// in a run; OK or the back key puts it away, and the back key then does nothing else.
+/// in a run; OK or the back key puts it away, and the back key then does nothing else. When the daily prizes open by
+/// themselves too, the notice waits until they close, so one back key never puts both away.
 /// </summary>
 public sealed class DailyReminderNotice : Behaviour
 {
@@ -14,6 +16,7 @@ public sealed class DailyReminderNotice : Behaviour
     public Text? message;
 
     private static DailyReminderNotice? _live;
+    private string? _waiting;
     private long _closedAt = -1;
 
     /// <summary>True while the notice is up, and in the frame it was put away, so the menu leaves that back key alone.</summary>
@@ -24,14 +27,13 @@ public sealed class DailyReminderNotice : Behaviour
 
     protected override void FirstActive()
     {
-        if (dialog is null || GameServices.Notifications.TakeDelivered() is not [.., var latest]) return;
-        if (message is not null) message.Value = latest.Message;
-        dialog.SetActive(true);
+        if (dialog is not null && GameServices.Notifications.TakeDelivered() is [.., var latest]) _waiting = latest.Message;
     }
 
     protected override void Frame()
     {
         if (dialog is { IsActiveInHierarchy: true } && Bindings.Back.WentDown(Input)) Close();
+        else if (_waiting is not null && !DailyRewardsInterface.HoldsBackKey(Engine)) Show(_waiting);
     }
 
     protected override void Destroyed()
@@ -43,5 +45,12 @@ public sealed class DailyReminderNotice : Behaviour
     {
         dialog?.SetActive(false);
         _closedAt = Engine.Time.FrameCount;
+    }
+
+    private void Show(string text)
+    {
+        _waiting = null;
+        if (message is not null) message.Value = text;
+        dialog?.SetActive(true);
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Stuntfield.Game.Content.Menu;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.DailyRewards;
 using Stuntfield.Game.Tests.App;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Game.Tests.Menu;
@@ -29,11 +30,12 @@ public sealed class DailyNotificationTests : IDisposable
             new DesktopNotifier(GameServices.Log, "/usr/bin/notify-send", _desktop.Add), _time);
     }
 
-    private MenuRig StartGame(TimeSpan sinceFirstStart) => Boot(rig => Notifications(sinceFirstStart));
+    private MenuRig StartGame(TimeSpan sinceFirstStart, bool prizeWaiting = false) => Boot(rig => Notifications(sinceFirstStart), prizeWaiting);
 
-    private static MenuRig Boot(Func<MenuRig, ILocalNotifications> notifications)
+    private static MenuRig Boot(Func<MenuRig, ILocalNotifications> notifications, bool prizeWaiting = false)
     {
         var rig = new MenuRig();
+        if (prizeWaiting) rig.Game.Settings.SetString(DailyRewardsCalendar.LastClaimKey, GameServices.Calendar.GetUtcNow().AddDays(-2).ToString("O"));
         GameServices.Install(rig.Game.Settings, GameServices.Log, rig.Game.Analytics, notifications(rig));
         rig.Engine.Scenes.LoadNow(BootSceneBuilder.SceneName);
         rig.Seconds(1.5);
@@ -100,6 +102,23 @@ public sealed class DailyNotificationTests : IDisposable
         Assert.Equal(["main_menu_screen"], rig.OpenScreens());
         rig.Tap(Key.Escape); // the next back key is the menu's again
         Assert.Equal(["exitDialogue"], rig.OpenScreens());
+    }
+
+    [Fact]
+    public void With_a_daily_prize_waiting_too_the_notice_follows_the_prizes_and_each_back_key_closes_one()
+    {
+        StartGame(TimeSpan.Zero);
+        var rig = StartGame(TimeSpan.FromDays(2), prizeWaiting: true);
+        Assert.True(rig.Shows("DAILY PRIZES"));
+        Assert.False(rig.Shows(BootSceneBuilder.ReminderText));
+
+        rig.Tap(Key.Escape);
+        Assert.False(rig.Shows("DAILY PRIZES"));
+        Assert.True(rig.Shows(BootSceneBuilder.ReminderText));
+
+        rig.Tap(Key.Escape);
+        Assert.False(rig.Shows(BootSceneBuilder.ReminderText));
+        Assert.Equal(["main_menu_screen"], rig.OpenScreens());
     }
 
     private sealed class Calendar : TimeProvider
