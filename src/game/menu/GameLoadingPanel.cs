@@ -23,6 +23,7 @@ public sealed class GameLoadingPanel : Behaviour
             GameConstant.isFirstTime = true;
             settings.SetInt(GameConstant.car + 0, 1);
         }
+        GameConstant.vehicleNo = settings.GetInt(GameConstant.selectedCar, 0); // the garage opens on the car last chosen
         StartSequence(Load());
     }
 

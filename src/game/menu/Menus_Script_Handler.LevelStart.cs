@@ -30,11 +30,14 @@ public sealed partial class Menus_Script_Handler
         EnterLevel();
     }
 
-    /// <summary>
-    /// The garage. Until it is built, the stored car is the one the garage would offer first, so the level
-    /// starts with it at once.
-    /// </summary>
-    public void OpenVehicleSelection() => StartSequence(delayedSceneStart());
+    /// <summary>The garage, on the car last chosen (or the free one); from then on a level choice starts the level at once.</summary>
+    public void OpenVehicleSelection()
+    {
+        main_menu_screen?.SetActive(false);
+        vehicleSelection_Canvas?.SetActive(true);
+        vehicleSelection_Object?.SetActive(true);
+        vsh?.initializeData();
+    }
 
     /// <summary>The way back out of the garage: to the grid of the mode when one was being chosen, else to the main menu.</summary>
     public void backFromVehicleSelection()

@@ -1,6 +1,7 @@
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.DailyRewards;
+using Stuntfield.Game.Garage;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
@@ -26,6 +27,9 @@ public sealed partial class Menus_Script_Handler : Behaviour
     public SceneObject? settings_Dialoug, exitDialogue, loadingScreenObject, statistics, congratulationDialogue, MMButtons;
     public SceneObject? vehicleSelection_Canvas, vehicleSelection_Object, upgrades_DialougScreen, upGradePanel, upGradeHandler, vehicleSelectionPanel;
     public SceneObject? mountainModeLockCard;
+
+    /// <summary>The garage's controller.</summary>
+    public VehicleSelection_Handler? vsh;
 
     /// <summary>The achievements screen.</summary>
     public SceneObject? achievements;
@@ -95,6 +99,11 @@ public sealed partial class Menus_Script_Handler : Behaviour
         // The settings screen, the reminder's notice and the prize calendar answer it themselves.
         if (!Bindings.Back.WentDown(Input) || SettingsScreen.HoldsBackKey(Engine) || DailyReminderNotice.HoldsBackKey(Engine)
             || DailyRewardsInterface.HoldsBackKey(Engine)) return;
+        if (vsh is { } garage && IsOn(vehicleSelection_Canvas))
+        {
+            garage.AnswerBackKey();
+            return;
+        }
         // The settings and the main menu's panels step back as their BACK does; only the main menu itself asks to quit.
         if (inLevelSelection || IsOn(mode_selection) || IsOn(settings_Dialoug) || IsOn(statistics) || IsOn(achievements))
         {
@@ -184,8 +193,12 @@ public sealed partial class Menus_Script_Handler : Behaviour
         }
     }
 
-    /// <summary>No garage yet: the stored car it would offer goes straight on to the modes.</summary>
-    public void garageButton() => playButton();
+    /// <summary>The garage first; choosing a car there goes on to the modes.</summary>
+    public void garageButton()
+    {
+        Sound?.buttonClickSound();
+        OpenVehicleSelection();
+    }
 
     public void achievementsButton() => OpenPanel(achievements);
 

@@ -7,7 +7,7 @@ namespace Stuntfield.Game.Play;
 /// <summary>
 /// The bot's way from the boot to a level, as a player takes it, through the input layer and what is drawn
 /// only: No to the consent question, the daily prize when it waits (CLAIM, then OK), PLAY, the mode's card, then the level's card (turning the grid's pages
-/// with the arrow key until it shows). It goes once the level scene runs, where <see cref="LevelBot"/> plays on.
+/// with the arrow key until it shows), and SELECT in the garage on the car it opens on, skipping the showcase. It goes once the level scene runs, where <see cref="LevelBot"/> plays on.
 /// </summary>
 public sealed class MenuBot : Behaviour
 {
@@ -53,7 +53,7 @@ public sealed class MenuBot : Behaviour
         if (_hands.Busy || now < _nextPress) return;
         var screen = _screen.Refresh(Engine);
         var mode = GameModes.Of(Mode).DisplayName.ToUpperInvariant();
-        foreach (var caption in (string[])["No", "CLAIM", "OK", $"LEVEL {Level}", mode, "PLAY"])
+        foreach (var caption in (string[])["No", "CLAIM", "OK", "SKIP", "SELECT", $"LEVEL {Level}", mode, "PLAY"])
             if (screen.Button(caption) is { Interactable: true } button)
             {
                 _hands.Click(button.WindowPoint);

@@ -1,4 +1,5 @@
 using Stuntfield.Game.Content;
+using Stuntfield.Game.Content.Garage;
 using Stuntfield.Game.Content.Menu;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Menu;
@@ -15,7 +16,7 @@ public enum MenuWay { Keys, DPad, Stick }
 
 /// <summary>
 /// A small menu scene: the controller with its screens, the level grids with as many cards per mode as a test
-/// asks, the loading screen, the coin bar and the sound manager on a recording speaker. "Gameplay" is a scene
+/// asks, the garage, the loading screen, the coin bar and the sound manager on a recording speaker. "Gameplay" is a scene
 /// of nothing whose activations are counted.
 /// </summary>
 internal sealed class GridRig
@@ -54,6 +55,7 @@ internal sealed class GridRig
             mainMenuCoinBar = coinBar.AddComponent(new Text()),
         });
         LevelGridsBuilder.Build(scene, ui, Menu, _ => cards);
+        GarageBuilder.Build(scene, ui, Menu);
         Game.Frames(1);
     }
 

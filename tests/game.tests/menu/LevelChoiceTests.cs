@@ -12,15 +12,15 @@ public class LevelChoiceTests
     private static string Percent(GridRig rig) => rig.Menu.loadingFiller!.Transform.GetChild(0).Object.GetComponent<Text>()!.Value;
 
     [Theory]
-    [InlineData(ModeType.RampMode, true)]
-    [InlineData(ModeType.MountainMode, false)]
-    [InlineData(ModeType.ZombieMode, true)]
-    [InlineData(ModeType.Racing, false)]
-    public void A_click_on_an_open_card_stores_its_level_and_loads_it_behind_the_bar_in_either_order(ModeType mode, bool garageFirst)
+    [InlineData(ModeType.RampMode)]
+    [InlineData(ModeType.MountainMode)]
+    [InlineData(ModeType.ZombieMode)]
+    [InlineData(ModeType.Racing)]
+    public void A_click_on_an_open_card_after_the_garage_stores_its_level_and_loads_it_behind_the_bar(ModeType mode)
     {
         var rig = new GridRig();
         GridRig.Complete(mode, 1);
-        rig.Menu.notInStore = garageFirst;
+        rig.Menu.notInStore = false; // the car was chosen in the garage first
         rig.Menu.OpenModeGrid((int)mode);
         rig.Seconds(1.5); // the newly opened cards' locks have gone
 
@@ -86,6 +86,13 @@ public class LevelChoiceTests
         rig.Menu.PlayRampMode();
         rig.Seconds(0.5);
         rig.Tap(Key.Enter, way);
+        rig.Seconds(0.3);
+        Assert.True(rig.Menu.vehicleSelection_Canvas!.ActiveSelf, "the garage did not open on the way to the level");
+        rig.Tap(Key.Enter, way); // UNLOCK: ramp level 3 is done, so the garage offers car 1 for free
+        rig.Seconds(0.3);
+        rig.Tap(Key.Enter, way); // SELECT
+        rig.Seconds(0.3);
+        rig.Tap(Key.Enter, way); // SKIP the showcase
         rig.Seconds(1.1);
         Assert.True(rig.GameplayActive);
         Assert.Equal(15, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
@@ -94,10 +101,10 @@ public class LevelChoiceTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_bonus_mode_starts_its_only_level_at_once(bool garageFirst)
+    public void The_bonus_mode_chooses_its_only_level_and_starts_it_at_once_once_the_garage_was_visited(bool garageVisited)
     {
         var rig = new GridRig();
-        rig.Menu.notInStore = garageFirst;
+        rig.Menu.notInStore = !garageVisited;
         rig.Menu.mode_selection!.SetActive(true);
 
         rig.Menu.PlayBonusMode();
@@ -106,7 +113,8 @@ public class LevelChoiceTests
         Assert.Equal(1, rig.Game.Settings.GetInt(GameConstant.Selected_level, 0));
         Assert.False(rig.Menu.mode_selection.ActiveSelf);
         rig.Seconds(1.1);
-        Assert.True(rig.GameplayActive);
+        Assert.Equal(garageVisited, rig.GameplayActive);
+        Assert.Equal(!garageVisited, rig.Menu.vehicleSelection_Canvas!.ActiveSelf); // else the garage comes first
     }
 
     [Fact]

@@ -26,6 +26,9 @@ public class MenuPathTests
         rig.Click("RAMP");
         rig.Seconds(1.5); // level 1's card unlocks as the grid first opens
         rig.Click("LEVEL 1");
+        rig.Seconds(0.3);
+        rig.Click("SELECT"); // the car the garage opens on
+        rig.Click("SKIP"); // the showcase
         Assert.True(rig.Until(() => rig.ShownButton("SKIP") is not null, 5), "ramp level 1 did not load");
         rig.Tap(Key.Enter); // past the cut-scene
         Assert.True(rig.Until(() => rig.CanDrive, 8), "the car never became the player's");
@@ -76,6 +79,8 @@ public class MenuPathTests
         Confirm(); // RAMP
         rig.Seconds(1.5);
         Confirm(); // level 1's card
+        Confirm(); // SELECT in the garage
+        Confirm(); // SKIP the showcase
         Assert.True(rig.Until(() => rig.ShownButton("SKIP") is not null, 5), "ramp level 1 did not load");
         Confirm(); // past the cut-scene
         Assert.True(rig.Until(() => rig.CanDrive, 8), "the car never became the player's");

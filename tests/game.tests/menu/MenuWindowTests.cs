@@ -26,7 +26,9 @@ public class MenuWindowTests
         Press("Return", 1); // No
         Press("Return", 1); // PLAY
         Press("Return", 2); // RAMP; level 1's card unlocks
-        Press("Return", 3.5); // level 1, behind the loading bar
+        Press("Return", 1); // level 1: the garage
+        Press("Return", 1); // SELECT
+        Press("Return", 3.5); // SKIP the showcase; the level behind the loading bar
         Press("Return", 1.5); // the controls card
         Press("Return", 1); // the cut-scene's skip
         Hold(window, "Up", TimeSpan.FromSeconds(3));

@@ -69,7 +69,9 @@ public class PlayerPathWindowTests
         Key("Return"); // RAMP
         log.WaitFor("scrollBarValue: 0");
         Thread.Sleep(1800); // level 1 plays its unlock, then takes the focus
-        Key("Return");
+        Key("Return", 800);
+        Key("Return", 800); // SELECT in the garage
+        Key("Return"); // SKIP the showcase
         log.WaitFor("Analytics: User_Started_1");
         Thread.Sleep(1500);
         Key("Return", 1500); // the controls card

@@ -1,4 +1,5 @@
 using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Content.Garage;
 using Stuntfield.Game.Content.UI;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Menu;
@@ -42,6 +43,7 @@ public sealed class MainMenuSceneBuilder(LevelCatalog catalog, ClipLibrary clips
         MainMenuScreen.Build(scene, ui, menu);
         FreeCoinsBuilder.Build(scene, menu);
         ModeSelectionScreen.Build(scene, ui, menu);
+        GarageBuilder.Build(scene, ui, menu);
         yield return 0.6f;
         LevelGridsBuilder.Build(scene, ui, menu, catalog);
         SettingsScreenBuilder.Build(scene, ui, menu);

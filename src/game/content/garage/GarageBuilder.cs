@@ -1,0 +1,31 @@
+using Stuntfield.Game.Content.Cars;
+using Stuntfield.Game.Content.UI;
+using Stuntfield.Game.Garage;
+using Stuntfield.Game.Menu;
+using Stuntfield.Game.Play;
+using Stuntfield.Platform;
+using Stuntfield.Platform.UI;
+
+namespace Stuntfield.Game.Content.Garage;
+
+/// <summary>The garage in "Main_Menu": its controller, its 3D set and its screen, wired to the menu.</summary>
+internal static class GarageBuilder
+{
+    public static void Build(Scene scene, Transform ui, Menus_Script_Handler menu)
+    {
+        var cars = CarFileReader.Shipped().Cars;
+        var screen = scene.CreateObject("vehicleSelection_Canvas", ui);
+        screen.AddComponent<RectTransform>().Fill();
+        var fadeGroup = screen.AddComponent<UIGroup>(); // what a long drag fades
+        var garage = screen.AddComponent<VehicleSelection_Handler>();
+        var fly = screen.AddComponent(new CutsceneTweener { Enabled = false }); // the showcase turns it on
+        var set = GarageSet.Build(scene, garage, cars);
+        GarageSet.Showcase(scene, set, fly, garage);
+        GarageScreen.Build(scene, screen, menu, garage, cars);
+        fly.fadeImage = garage.Fadeinout!.GetComponent<Image>();
+        set.GetComponent<GarageScroller>()!.canvasGroup = fadeGroup;
+        menu.vsh = garage;
+        menu.vehicleSelection_Object = Widgets.Hidden(set);
+        menu.vehicleSelection_Canvas = Widgets.Hidden(screen);
+    }
+}
