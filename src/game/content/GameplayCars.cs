@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Play;
@@ -15,6 +16,9 @@ internal static class GameplayCars
     private static readonly Lazy<CarFile> Shipped = new(CarFileReader.Shipped);
 
     public static int Count => Shipped.Value.Cars.Count;
+
+    /// <summary>Metres a second squared a gravity zone lifts the car by, against the 9.81 of gravity.</summary>
+    public const float GravityZoneLift = 7;
 
     /// <summary>Metres from a waypoint at which the wrong-way alert counts it passed: the course's waypoints stand 8 m apart.</summary>
     public const int WaypointPassRadius = 12;
@@ -57,7 +61,8 @@ internal static class GameplayCars
             Jump_animation = body is null ? null : JumpFlourishes.On(body), JumpAnimations = [.. JumpFlourishes.Names],
         });
         car.AddComponent(new Rotate { Brakelights = Part(CarTemplate.BrakeLights) });
-        car.AddComponent(new ConstantForce()).Enabled = false; // the pull of gravity zones, on while the car is in one
+        // A gravity zone's lift, on while the car is in one: it takes most of the car's weight off, so it floats.
+        car.AddComponent(new ConstantForce { Force = Vector3.UnitY * car.GetComponent<RigidBody>()!.Mass * GravityZoneLift }).Enabled = false;
         car.AddComponent(new WrongTurnAlert { wrongway = wrongWay, nextWaypointPassRadius = WaypointPassRadius, WorngWayValue = WrongWayDistance });
         return car;
     }

@@ -51,6 +51,7 @@ internal static class GameplayLevels
             levelTryNumebrBG = course.LevelNumberTexts.ElementAtOrDefault(1),
             AICars = [.. file.Opponents.Zip(course.OpponentStarts, (rival, start) => Opponent(scene, root, rival.Car, start, course.Waypoints))],
         });
+        if (level.isBonusLevel) BonusArena(scene, root, course, level, look);
         if (file.Cutscene is { } opening)
         {
             (level.containsCutScene, level.isFirstLevel, level.delay) = (opening.Staged, opening.FirstLevel, opening.Delay);
@@ -59,6 +60,26 @@ internal static class GameplayLevels
                 level.CutsceneNew = FlyThrough(scene, root, course, flight, fade);
         }
         course.Sun?.Object.SetActive(false); // the controller switches the running level's sun on
+    }
+
+    /// <summary>
+    /// What a transformation changes in the bonus arena: its ground and the three looks it takes in turn, the set of
+    /// bowling pins (the file's rack becomes the template a fresh set is made from, where it stood) and the burst it shows.
+    /// </summary>
+    private static void BonusArena(Scene scene, SceneObject root, Course.Course course, LevelArchitechture level, CourseLook look)
+    {
+        level.BonusLevel = root;
+        level.rend = course.TerrainRenderer;
+        level.textures = [.. look.ArenaGrounds];
+        var burst = scene.CreateObject("transportaitonParticle", root.Transform);
+        burst.AddComponent(new ParticleEffect { Settings = ParticlePresets.Sparkle });
+        burst.SetActive(false);
+        level.transportaitonParticle = burst;
+        if (root.Transform.Find("Pins") is not { } rack) return;
+        var spot = scene.CreateObject("spawnPointPins", root.Transform);
+        spot.Transform.SetPositionAndRotation(rack.Position, rack.Rotation);
+        rack.Object.SetActive(false);
+        (level.pins, level.spawnPointPins) = (rack.Object, spot.Transform);
     }
 
     /// <summary>An opponent waiting on the grid: it starts driving once the countdown is over.</summary>

@@ -109,6 +109,7 @@ public sealed class LevelArchitechture : Behaviour
             if (pins is not null && spawnPointPins is not null)
             {
                 pin = Engine.Instantiate(pins, spawnPointPins.Position, spawnPointPins.Rotation);
+                pin.SetActive(true); // the template waits inactive
                 pin.Transform.SetParent(BonusLevel?.Transform, keepWorldPlacement: true);
             }
         }

@@ -205,21 +205,6 @@ public sealed partial class FinishLineHandler : Behaviour
         wreck.Destroy(2);
     }
 
-    private static void StartTransformation()
-    {
-        if (Controller?.EffectFilters is not { } filters) return;
-        filters.Distortion.Enabled = true;
-        GameConstant.isTransformation = true;
-        GameConstant.isnotTransformation = false;
-    }
-
-    private static void UpwardMotion(SceneObject trigger)
-    {
-        if (trigger.GetComponentInParent<Animator>() is not { } animator) return;
-        animator.Enabled = true;
-        animator.SetBool("upwardMotion", true);
-    }
-
     private static void EnableOn(Component? component)
     {
         if (component is not null) component.Enabled = true;

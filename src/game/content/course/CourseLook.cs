@@ -42,6 +42,11 @@ public sealed class CourseLook
 
     public Material Rock { get; } = new() { Color = new Color(140, 130, 120) };
 
+    /// <summary>The bonus arena's ground in turn as it transforms: its own, then sand, then snow.</summary>
+    public IReadOnlyList<Texture> ArenaGrounds { get; }
+
+    public CourseLook() => ArenaGrounds = [Arena.Texture!, ProceduralTextures.Dirt(), ProceduralTextures.Snow()];
+
     public Material For(string pieceKind) => pieceKind switch
     {
         "ramp" or "landing" => Ramp,

@@ -44,6 +44,7 @@ internal static class CourseProps
     public static SceneObject Add(Scene scene, Transform parent, PropPlacement prop, PathFrame frame, CourseLook look, int wreckCar = 0)
     {
         if (CourseTargets.Kinds.Contains(prop.Kind)) return CourseTargets.Add(scene, parent, prop, frame);
+        if (CourseZones.Kinds.Contains(prop.Kind)) return CourseZones.Add(scene, parent, prop, frame);
         var at = new Vector3(prop.Side, 0, 0);
         switch (prop.Kind)
         {

@@ -26,6 +26,7 @@ internal static class CourseTargets
     private static readonly Material Trousers = new() { Color = new Color(60, 70, 95) };
     private static readonly Material Ball = new() { Texture = ProceduralTextures.Checker(Color.White, new Color(25, 25, 25), cells: 4) };
     private static readonly Material GoalFrame = new() { Color = new Color(245, 245, 245) };
+    private static readonly Material Net = new() { Color = new Color(235, 235, 235, 110) };
 
     public static SceneObject Add(Scene scene, Transform parent, PropPlacement prop, PathFrame frame) => prop.Kind switch
     {
@@ -131,17 +132,17 @@ internal static class CourseTargets
     {
         const float width = 7.3f, height = 2.4f, depth = 2;
         var goal = CourseBuilder.Placed(scene, parent, "Goal", frame, new Vector3(side, 0, 0));
-        void Bar(string name, Vector3 at, Vector3 size)
+        void Bar(string name, Vector3 at, Vector3 size, bool solid = true)
         {
             var bar = scene.CreateObject(name, goal.Transform);
             bar.Transform.LocalPosition = at;
-            bar.AddComponent(new MeshRenderer { Mesh = Shapes.Box(size), Material = GoalFrame });
-            bar.AddComponent(new BoxCollider { Size = size });
+            bar.AddComponent(new MeshRenderer { Mesh = Shapes.Box(size), Material = solid ? GoalFrame : Net });
+            if (solid) bar.AddComponent(new BoxCollider { Size = size });
         }
         Bar("LeftPost", new Vector3(-width / 2, height / 2, 0), new Vector3(0.15f, height, 0.15f));
         Bar("RightPost", new Vector3(width / 2, height / 2, 0), new Vector3(0.15f, height, 0.15f));
         Bar("Crossbar", new Vector3(0, height, 0), new Vector3(width + 0.15f, 0.15f, 0.15f));
-        Bar("Net", new Vector3(0, height / 2, -depth), new Vector3(width, height, 0.05f));
+        Bar("Net", new Vector3(0, height / 2, -depth), new Vector3(width, height, 0.05f), solid: false); // gives way to a car driving through
         var celebration = scene.CreateObject("Celebration", goal.Transform);
         celebration.Transform.LocalPosition = new Vector3(0, height + 1.5f, 0);
         celebration.AddComponent(new ParticleEffect { Settings = ParticlePresets.Confetti });
