@@ -97,7 +97,7 @@ public sealed partial class PhysicsWorld
             _bodies.Add(body);
         }
         if (body.Body is not null) Teleport(body);
-        if (body.State == ComponentState.Destroyed) return; // its colliders go with it, each refreshing itself
+        if (body.Object.IsDestroying) return; // its colliders go with it, each refreshing itself
         // Its colliders, and those below it, now belong elsewhere or need rebuilding around it.
         foreach (var collider in body.Object.GetComponentsInChildren<Collider>(includeInactive: true))
             Refresh(collider);
@@ -202,7 +202,7 @@ public sealed partial class PhysicsWorld
                 entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
             owner.Colliders.Remove(entry);
-            if (!_massDirty.Contains(owner)) _massDirty.Add(owner);
+            if (!owner.Object.IsDestroying && !_massDirty.Contains(owner)) _massDirty.Add(owner); // a body going needs no new mass
         }
     }
 
