@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Stuntfield.App;
+using Stuntfield.Game.DailyRewards;
 using Stuntfield.Game.Tests.App;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Game.Tests.Play;
@@ -20,5 +23,13 @@ public class MenuBotTests
         Assert.Equal(["No", "CLAIM", "OK", "PLAY", card, "LEVEL 1"], BotRunTests.Pressed(report)[..6]);
         Assert.Equal(mode, report.GetProperty("mode").GetInt32());
         Assert.True(report.GetProperty("menuSeconds").GetDouble() > 0);
+
+        // What the achievements read: the level's completion, the car's top speed, and the first day's prize taken.
+        var stdout = new StringWriter();
+        Assert.Equal(0, Launcher.Run(["--data-dir", folder["data"], "--dump-settings"], stdout, TextWriter.Null));
+        var stored = JsonDocument.Parse(stdout.ToString()).RootElement;
+        Assert.Equal(1, stored.GetProperty($"LEVEL_STATUS_{mode}_1").GetInt32());
+        Assert.True(stored.GetProperty("maxSpeedOfCar_0").GetInt32() > 0);
+        Assert.Equal(1, stored.GetProperty(DailyRewardsCalendar.LastDayKey).GetInt32());
     }
 }
