@@ -20,12 +20,15 @@ public sealed class FadeTweener : Behaviour
     public RectTransform? rect;
     public UIGroup? canvasGroup;
 
+    [NotCopied] private Tween<float>? _fade; // played again at each entry
+
     protected override void Activated()
     {
         var tweens = TweenSystem.Of(Engine);
         rect = Object.GetComponent<RectTransform>();
         tweens.Kill(Transform);
         canvasGroup = UiTweens.GroupOf(Object);
-        tweens.Fade(canvasGroup, startVal, endVal, duration).Looping(isLoop).SetDelay(delay);
+        _fade = tweens.Fade(canvasGroup, startVal, endVal, duration, _fade);
+        _fade.Looping(isLoop).SetDelay(delay);
     }
 }

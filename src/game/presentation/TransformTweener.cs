@@ -18,25 +18,34 @@ public sealed class TransformTweener : Behaviour
     public LoopType loopType = LoopType.Restart;
     public Ease ease = Ease.Linear;
 
+    // Played again at each entry: a move or a scale, or a turn.
+    [NotCopied] private Tween<Vector3>? _tween;
+    [NotCopied] private Tween<Quaternion>? _turn;
+    [NotCopied] private TweenType _kept;
+
     protected override void Activated()
     {
         var tweens = TweenSystem.Of(Engine);
         var transform = Transform;
         tweens.Kill(transform);
+        if (_kept != tweenType) (_tween, _turn, _kept) = (null, null, tweenType);
         Tween tween;
         switch (tweenType)
         {
             case TweenType.Position:
                 transform.LocalPosition = startVector;
-                tween = tweens.LocalMove(transform, endVector, duration).SetEase(ease);
+                tween = _tween = _tween.Again(endVector, duration) ?? tweens.LocalMove(transform, endVector, duration);
+                tween.SetEase(ease);
                 break;
             case TweenType.Rotation:
                 transform.LocalRotation = UiTweens.Degrees(startVector);
-                tween = tweens.LocalRotate(transform, UiTweens.Degrees(endVector), duration).SetEase(ease);
+                var end = UiTweens.Degrees(endVector);
+                tween = _turn = _turn.Again(end, duration) ?? tweens.LocalRotate(transform, end, duration);
+                tween.SetEase(ease);
                 break;
             default: // a scale keeps the library's own ease
                 transform.LocalScale = startVector;
-                tween = tweens.Scale(transform, endVector, duration);
+                tween = _tween = _tween.Again(endVector, duration) ?? tweens.Scale(transform, endVector, duration);
                 break;
         }
         tween.SetUnscaled().Looping(isLoop, loopType).SetDelay(delay);

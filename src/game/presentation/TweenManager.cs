@@ -35,6 +35,11 @@ public sealed class TweenManager : Behaviour
 
     public RectTransform? rect;
 
+    // Each entry plays these again, so showing an element in the middle of play makes nothing.
+    [NotCopied] private Tween<Vector2>? _slide;
+    [NotCopied] private Tween<Vector3>? _scale;
+    [NotCopied] private Tween<float>? _fade;
+
     protected override void Activated()
     {
         var tweens = TweenSystem.Of(Engine);
@@ -44,10 +49,15 @@ public sealed class TweenManager : Behaviour
         if (isScale)
         {
             Transform.LocalScale = new Vector3(startScale);
-            tweens.Scale(Transform, new Vector3(endScale), duration).SetUnscaled().SetDelay(delayDuration).Looping(isScaleLoop);
+            var end = new Vector3(endScale);
+            _scale = _scale.Again(end, duration) ?? tweens.Scale(Transform, end, duration);
+            _scale.SetUnscaled().SetDelay(delayDuration).Looping(isScaleLoop);
         }
         if (isFade)
-            tweens.Fade(UiTweens.GroupOf(Object), startFadeVal, endFadeVal, duration).Looping(isLoop, fadeLoopType);
+        {
+            _fade = tweens.Fade(UiTweens.GroupOf(Object), startFadeVal, endFadeVal, duration, _fade);
+            _fade.Looping(isLoop, fadeLoopType);
+        }
     }
 
     private void Slide(TweenSystem tweens, RectTransform place)
@@ -56,7 +66,8 @@ public sealed class TweenManager : Behaviour
         var start = new Vector2(isX ? startX : now.X, isY ? startY : now.Y);
         var end = new Vector2(isX ? endX : now.X, isY ? endY : now.Y);
         place.AnchoredPosition = start;
-        tweens.To(place, static p => p.AnchoredPosition, static (p, at) => p.AnchoredPosition = at, end, duration, Transform)
-            .SetEase(ease).SetUnscaled().Looping(isLoopable).SetDelay(positionDelay);
+        _slide = _slide?.Target == Transform ? _slide.Again(end, duration) : null;
+        _slide ??= tweens.To(place, static p => p.AnchoredPosition, static (p, at) => p.AnchoredPosition = at, end, duration, Transform);
+        _slide.SetEase(ease).SetUnscaled().Looping(isLoopable).SetDelay(positionDelay);
     }
 }

@@ -18,13 +18,21 @@ internal static class UiTweens
     /// <summary>
     /// Sets the group to <paramref name="from"/> and fades it to <paramref name="to"/>. A fade already running
     /// on the group stops first, so an element shown again never has two fades fighting over it.
+    /// A <paramref name="kept"/> fade of the group plays again rather than a new one being made.
     /// </summary>
-    public static Tween Fade(this TweenSystem tweens, UIGroup group, float from, float to, float duration)
+    public static Tween<float> Fade(this TweenSystem tweens, UIGroup group, float from, float to, float duration, Tween<float>? kept = null)
     {
         tweens.Kill(group);
         group.Alpha = from;
-        return tweens.To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, to, duration, group).SetUnscaled();
+        var fade = kept?.Target == group ? kept.Again(to, duration) : null;
+        fade ??= tweens.To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, to, duration, group);
+        fade.SetUnscaled();
+        return fade;
     }
+
+    /// <summary>A kept tween played again towards <paramref name="end"/>, or null when it is missing or of another length.</summary>
+    public static Tween<T>? Again<T>(this Tween<T>? kept, T end, float duration) =>
+        kept is not null && kept.Duration == duration ? kept.Restart(end) : null;
 
     /// <summary>Fills (or drains) an image to <paramref name="to"/>, in game time.</summary>
     public static Tween Fill(this TweenSystem tweens, Image image, float to, float duration) =>

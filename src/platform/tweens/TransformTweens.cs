@@ -5,19 +5,19 @@ namespace Stuntfield.Platform.Tweens;
 /// <summary>Tweens of a transform: moves, rotations (the shortest way), scales, a scale punch and shakes.</summary>
 public static class TransformTweens
 {
-    public static Tween Move(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
+    public static Tween<Vector3> Move(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
         tweens.Add(transform, transform, static t => t.Position, static (t, v) => t.Position = v, end, duration, Interpolate.Vector3);
 
-    public static Tween LocalMove(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
+    public static Tween<Vector3> LocalMove(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
         tweens.Add(transform, transform, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, end, duration, Interpolate.Vector3);
 
-    public static Tween Rotate(this TweenSystem tweens, Transform transform, Quaternion end, float duration) =>
+    public static Tween<Quaternion> Rotate(this TweenSystem tweens, Transform transform, Quaternion end, float duration) =>
         tweens.Add(transform, transform, static t => t.Rotation, static (t, q) => t.Rotation = q, end, duration, Interpolate.Rotation);
 
-    public static Tween LocalRotate(this TweenSystem tweens, Transform transform, Quaternion end, float duration) =>
+    public static Tween<Quaternion> LocalRotate(this TweenSystem tweens, Transform transform, Quaternion end, float duration) =>
         tweens.Add(transform, transform, static t => t.LocalRotation, static (t, q) => t.LocalRotation = q, end, duration, Interpolate.Rotation);
 
-    public static Tween Scale(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
+    public static Tween<Vector3> Scale(this TweenSystem tweens, Transform transform, Vector3 end, float duration) =>
         tweens.Add(transform, transform, static t => t.LocalScale, static (t, v) => t.LocalScale = v, end, duration, Interpolate.Vector3);
 
     /// <summary>

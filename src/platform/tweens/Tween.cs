@@ -9,6 +9,7 @@ namespace Stuntfield.Platform.Tweens;
 /// </summary>
 public abstract class Tween
 {
+    private readonly TweenSystem _system;
     private readonly GameTime _time;
     private double _startGameTime;
     private double _startRealTime;
@@ -16,11 +17,12 @@ public abstract class Tween
     private Action? _onComplete;
     private bool _captured;
 
-    private protected Tween(GameTime time, object? target, float duration)
+    private protected Tween(TweenSystem system, object? target, float duration)
     {
         if (!float.IsFinite(duration) || duration < 0)
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "A duration is a finite number of seconds, zero or more.");
-        _time = time;
+        _system = system;
+        _time = system.Time;
         Begin();
         Target = target;
         Duration = duration;
@@ -46,6 +48,26 @@ public abstract class Tween
 
     /// <summary>False once it completed, was stopped, or lost its target.</summary>
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>In the system's lists: playing, or joining at the next tween phase.</summary>
+    internal bool Listed { get; set; }
+
+    /// <summary>The tween phase in which it was played again; its clock starts at the phase after that one.</summary>
+    internal long RestartedInPhase { get; private set; } = -1;
+
+    /// <summary>
+    /// Plays the tween again from the start, stopping it first if it still runs, as if just made: it reads its
+    /// start value again and its clock starts in the next tween phase; its settings and callbacks stay.
+    /// A component that plays the same animation each time keeps its tween and plays it again, making nothing.
+    /// </summary>
+    public Tween Restart()
+    {
+        IsRunning = true;
+        _captured = false;
+        Begin();
+        RestartedInPhase = _system.Restarted(this);
+        return this;
+    }
 
     public Tween SetEase(Ease ease)
     {

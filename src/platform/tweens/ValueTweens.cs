@@ -8,20 +8,20 @@ namespace Stuntfield.Platform.Tweens;
 /// </summary>
 public static class ValueTweens
 {
-    public static Tween To(this TweenSystem tweens, Func<float> get, Action<float> set, float end, float duration, object? target = null) =>
+    public static Tween<float> To(this TweenSystem tweens, Func<float> get, Action<float> set, float end, float duration, object? target = null) =>
         tweens.Add(target, get, set, end, duration, Interpolate.Float);
 
-    public static Tween To(this TweenSystem tweens, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration, object? target = null) =>
+    public static Tween<Vector2> To(this TweenSystem tweens, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration, object? target = null) =>
         tweens.Add(target, get, set, end, duration, Interpolate.Vector2);
 
-    public static Tween To(this TweenSystem tweens, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration, object? target = null) =>
+    public static Tween<Vector3> To(this TweenSystem tweens, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration, object? target = null) =>
         tweens.Add(target, get, set, end, duration, Interpolate.Vector3);
 
     /// <summary>A value reached through <paramref name="state"/>: static getters and setters make no closure.</summary>
-    public static Tween To<TState>(this TweenSystem tweens, TState state, Func<TState, float> get, Action<TState, float> set, float end, float duration, object? target = null) =>
+    public static Tween<float> To<TState>(this TweenSystem tweens, TState state, Func<TState, float> get, Action<TState, float> set, float end, float duration, object? target = null) =>
         tweens.Add(target, state, get, set, end, duration, Interpolate.Float);
 
-    public static Tween To<TState>(this TweenSystem tweens, TState state, Func<TState, Vector2> get, Action<TState, Vector2> set, Vector2 end, float duration, object? target = null) =>
+    public static Tween<Vector2> To<TState>(this TweenSystem tweens, TState state, Func<TState, Vector2> get, Action<TState, Vector2> set, Vector2 end, float duration, object? target = null) =>
         tweens.Add(target, state, get, set, end, duration, Interpolate.Vector2);
 
     /// <summary>Counts from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onValue"/>.</summary>
