@@ -57,7 +57,7 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         var fade = scene.CreateObject("Fade", canvas);
         fade.AddComponent<RectTransform>().Fill();
         var fadeImage = fade.AddComponent(new Image { Color = Color.Black.WithAlpha(0), RaycastTarget = false }); // over everything, so it must let clicks through
-        controller.LevelRefrences = GameplayLevels.Build(scene, catalog, new CourseLook(), fadeImage);
+        controller.LevelRefrences = GameplayLevels.Build(scene, catalog, new CourseLook { Clips = clips }, fadeImage);
         yield return 0.9f;
 
         scene.CreateObject("GamePlayScript_Handler").AddComponent(controller);

@@ -1,8 +1,9 @@
+using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Game.Content.Course;
 
-/// <summary>The materials courses are drawn with, made once and shared by every level.</summary>
+/// <summary>The materials courses are drawn with, made once and shared by every level, and the sounds their props make.</summary>
 public sealed class CourseLook
 {
     public Material Road { get; } = new() { Texture = ProceduralTextures.Asphalt(), Color = new Color(150, 150, 160) };
@@ -46,6 +47,12 @@ public sealed class CourseLook
     public IReadOnlyList<Texture> ArenaGrounds { get; }
 
     public CourseLook() => ArenaGrounds = [Arena.Texture!, ProceduralTextures.Dirt(), ProceduralTextures.Snow()];
+
+    /// <summary>A police car's body.</summary>
+    public Material Police { get; } = new() { Color = new Color(30, 40, 70) };
+
+    /// <summary>The sirens and horn of police cars; without them the cars stay silent.</summary>
+    public ClipLibrary? Clips { get; init; }
 
     public Material For(string pieceKind) => pieceKind switch
     {
