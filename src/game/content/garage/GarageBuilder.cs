@@ -8,7 +8,7 @@ using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Content.Garage;
 
-/// <summary>The garage in "Main_Menu": its controller, its 3D set and its screen, wired to the menu.</summary>
+/// <summary>The garage in "Main_Menu": its controller, its 3D set, its screen and its part upgrades, wired to the menu.</summary>
 internal static class GarageBuilder
 {
     public static void Build(Scene scene, Transform ui, Menus_Script_Handler menu)
@@ -24,8 +24,11 @@ internal static class GarageBuilder
         GarageScreen.Build(scene, screen, menu, garage, cars);
         fly.fadeImage = garage.Fadeinout!.GetComponent<Image>();
         set.GetComponent<GarageScroller>()!.canvasGroup = fadeGroup;
+        var upgrades = scene.CreateObject("upGradeHandler", set.Transform);
+        upgrades.AddComponent(new UpGradeHandler { vehicle1Upgrades = PartCatalog.Configured(), vehicle2Upgrades = PartCatalog.Configured() });
+        menu.upGradeHandler = upgrades;
         menu.vsh = garage;
-        menu.vehicleSelection_Object = Widgets.Hidden(set);
+        menu.vehicleSelection_Object = set;
         menu.vehicleSelection_Canvas = Widgets.Hidden(screen);
     }
 }

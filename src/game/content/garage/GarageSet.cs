@@ -22,7 +22,7 @@ internal static class GarageSet
 
     public static SceneObject Build(Scene scene, VehicleSelection_Handler garage, IReadOnlyList<CarEntry> cars)
     {
-        var set = scene.CreateObject("vehicleSelection_Object");
+        var set = Hidden(scene.CreateObject("vehicleSelection_Object")); // nothing in it starts before the garage first opens
         var sun = scene.CreateObject("Garage Light", set.Transform);
         sun.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(-0.5f, -0.95f, 0);
         sun.AddComponent(new DirectionalLight { Intensity = 1.15f });
