@@ -42,19 +42,38 @@ public abstract class Behaviour : Component
     public Sequence StartSequence(IEnumerator<Wait> steps)
     {
         var sequence = new Sequence(this, steps);
-        if (!Object.IsActiveInHierarchy || State == ComponentState.Destroyed)
-        {
-            Engine.Log.Line($"Sequence not started: '{Object.Name}' is inactive.");
-            sequence.Finish();
-            return sequence;
-        }
-        (_sequences ??= []).Add(sequence);
-        Engine.Sequences.Start(sequence);
+        Begin(sequence);
         return sequence;
     }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="gameSeconds"/> of game time.</summary>
     public Sequence CallAfter(float gameSeconds, Action action) => StartSequence(Delayed(gameSeconds, action));
+
+    /// <summary>
+    /// A call after <paramref name="gameSeconds"/> of game time that this behaviour keeps, made ahead (when the
+    /// behaviour is made or first active): it waits only once started with <see cref="Sequence.Restart"/>, and
+    /// starts again as often as needed, making nothing each time.
+    /// </summary>
+    public Sequence KeepCallAfter(float gameSeconds, Action action)
+    {
+        var sequence = new Sequence(this, new DelayedCall(gameSeconds, action));
+        sequence.Finish();
+        _sequences ??= [];
+        return sequence;
+    }
+
+    /// <summary>Runs a sequence's first step and hands it to the engine, unless this behaviour cannot run it.</summary>
+    internal void Begin(Sequence sequence)
+    {
+        if (!Object.IsActiveInHierarchy || State == ComponentState.Destroyed)
+        {
+            Engine.Log.Line($"Sequence not started: '{Object.Name}' is inactive.");
+            sequence.Finish();
+            return;
+        }
+        (_sequences ??= []).Add(sequence);
+        Engine.Sequences.Start(sequence);
+    }
 
     public void StopAllSequences()
     {

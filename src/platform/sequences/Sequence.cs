@@ -27,6 +27,23 @@ public sealed class Sequence
 
     internal long SteppedInPhysicsStep { get; private set; }
 
+    /// <summary>In the runner's lists, where a sequence stopped and started again in one frame still is.</summary>
+    internal bool Listed { get; set; }
+
+    private int _starts;
+
+    /// <summary>Starts a kept sequence (<see cref="Behaviour.KeepCallAfter"/>) again from its beginning; one still waiting starts over.</summary>
+    public void Restart()
+    {
+        if (_steps is not DelayedCall)
+            throw new InvalidOperationException("Only a kept sequence starts again; start a new one.");
+        Stop();
+        _starts++;
+        _steps.Reset();
+        IsRunning = true;
+        Owner.Begin(this);
+    }
+
     public void Stop()
     {
         if (!IsRunning) return;
@@ -46,6 +63,7 @@ public sealed class Sequence
         SteppedInFrame = time.FrameCount;
         SteppedInPhysicsStep = time.PhysicsStepCount;
         bool more;
+        var starts = _starts;
         try
         {
             more = _steps.MoveNext();
@@ -55,7 +73,7 @@ public sealed class Sequence
             log.Line($"Error in a sequence of {Owner}: {error}");
             more = false;
         }
-        if (!IsRunning) return; // stopped from inside its own step
+        if (!IsRunning || _starts != starts) return; // stopped, or started again, from inside its own step
         if (!more)
         {
             Stop();

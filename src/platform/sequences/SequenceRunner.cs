@@ -18,8 +18,9 @@ internal sealed class SequenceRunner(GameTime time, Log log)
     public void Start(Sequence sequence)
     {
         sequence.Step(time, log);
-        if (sequence.IsRunning)
-            _started.Add(sequence);
+        if (!sequence.IsRunning || sequence.Listed) return; // a listed one started again resumes where it is listed
+        sequence.Listed = true;
+        _started.Add(sequence);
     }
 
     /// <summary>The frame's turn: every wait but the physics-step one.</summary>
@@ -42,14 +43,14 @@ internal sealed class SequenceRunner(GameTime time, Log log)
             if (due)
                 sequence.Step(time, log);
         }
-        _running.RemoveAll(static s => !s.IsRunning);
+        _running.RemoveAll(static s => !(s.Listed = s.IsRunning));
     }
 
     private void AdmitStarted()
     {
         if (_started.Count == 0) return;
         foreach (var sequence in _started)
-            if (sequence.IsRunning)
+            if (sequence.Listed = sequence.IsRunning)
                 _running.Add(sequence);
         _started.Clear();
     }

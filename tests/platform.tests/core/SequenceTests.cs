@@ -7,6 +7,8 @@ public class SequenceTests
         public Sequence Run(IEnumerator<Wait> steps) => StartSequence(steps);
 
         public Sequence After(float seconds, Action action) => CallAfter(seconds, action);
+
+        public Sequence Kept(float seconds, Action action) => KeepCallAfter(seconds, action);
     }
 
     private static (TestWorld World, Host Host) WorldWithHost()
@@ -157,6 +159,49 @@ public class SequenceTests
         Assert.Equal(1, calls);
         world.Advance(5);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void A_kept_call_waits_only_once_started_starts_over_when_started_again_and_makes_nothing()
+    {
+        var (world, host) = WorldWithHost();
+        var calls = new List<double>(2);
+        var call = host.Kept(1, () => calls.Add(world.Engine.Time.Time));
+        world.Advance(2);
+        Assert.Empty(calls); // kept, not started
+
+        call.Restart();
+        world.Advance(0.5);
+        call.Restart(); // while waiting: the wait starts over
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Advance(2);
+        call.Restart();
+        world.Advance(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal([3.5, 5.5], calls.Select(t => Math.Round(t, 1)));
+        Assert.Equal(0, world.Engine.RunningSequences);
+    }
+
+    [Fact]
+    public void A_kept_call_started_again_from_its_own_call_or_stopped_and_started_in_one_frame_runs_once_a_wait()
+    {
+        var (world, host) = WorldWithHost();
+        var calls = 0;
+        Sequence? call = null;
+        call = host.Kept(0.5f, () => { if (++calls < 3) call!.Restart(); });
+        call.Restart();
+        call.Stop();
+        call.Restart(); // stopped and started in the same frame: listed once
+        world.Advance(5);
+        Assert.Equal(3, calls);
+
+        call.Restart();
+        host.Object.SetActive(false); // ends with its owner, as any sequence
+        host.Object.SetActive(true);
+        world.Advance(2);
+        Assert.Equal(3, calls);
+        Assert.Throws<InvalidOperationException>(() => host.After(1, () => { }).Restart());
     }
 
     [Fact]
