@@ -1,13 +1,15 @@
 using System.Numerics;
 using Stuntfield.Game.Content.Course;
+using Stuntfield.Game.Content.UI;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Presentation;
+using Stuntfield.Game.Scenery;
 using Stuntfield.Platform;
+using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Tweens;
 using Stuntfield.Platform.UI;
 using Stuntfield.Platform.Vehicles;
-using Stuntfield.Game.Content.UI;
 
 namespace Stuntfield.Game.Content;
 
@@ -15,7 +17,7 @@ namespace Stuntfield.Game.Content;
 internal static class GameplayHud
 {
     /// <summary>Fills the controller's and the spawner's screen objects on a new canvas.</summary>
-    public static void Build(Scene scene, GamePlayScript_Handler controller, VehicleMenu spawner, LevelCatalog catalog)
+    public static void Build(Scene scene, GamePlayScript_Handler controller, VehicleMenu spawner, LevelCatalog catalog, ClipLibrary clips)
     {
         var canvas = scene.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -50,6 +52,8 @@ internal static class GameplayHud
         controller.objectives = Widgets.Hidden(objectives);
         controller.tutorialimage = Widgets.Hidden(Widgets.Dialog(scene, ui, "tutorialimage", "", ("OK", controller.TutorialOFF)));
         controller.tutorialText = controller.tutorialimage.Transform.Find("Message")!.Object.GetComponent<Text>();
+        controller.tutorialText!.Object.AddComponent(new AudioSource { Clip = clips[ClipNames.TypeTick] });
+        controller.tutorialText.Object.AddComponent(new LetterTyping()); // hints type themselves out
         controller.tutorialHints = GameplayControlsCard.Hints();
         controller.tutorialImageCar = Widgets.Hidden(Widgets.Dialog(scene, ui, "tutorialImageCar", "A new car for this stretch!", ("OK", controller.TutorialCarOFF)));
         controller.skipbutton = Widgets.Hidden(SkipButton(scene, ui, controller.SkipButtonClicked));

@@ -47,7 +47,7 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         var spawner = scene.CreateObject("VehicleMenu").AddComponent(new VehicleMenu());
         controller.explosionParticle = Effect("explosionParticle", ParticlePresets.Explosion);
         controller.carExplosionParticle = Effect("carExplosionParticle", ParticlePresets.Explosion);
-        GameplayHud.Build(scene, controller, spawner, catalog);
+        GameplayHud.Build(scene, controller, spawner, catalog, clips);
         spawner.vehicles = GameplayCars.Templates(Effect("woodShatteredParticle", ParticlePresets.Shatter(new Color(170, 120, 70))),
             Effect("barrelShatteredParticle", ParticlePresets.Shatter(new Color(200, 60, 40))), controller.wrongWayText,
             Effect("opponentShatteredParticle", ParticlePresets.Shatter(new Color(60, 55, 50))));

@@ -1,5 +1,6 @@
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.Scenery;
 using Stuntfield.Platform;
 using Stuntfield.Platform.UI;
 
@@ -87,7 +88,11 @@ public sealed partial class GamePlayScript_Handler
         var seen = GameServices.Settings.GetInt(TutorialHintsSeen, 0);
         if (zone >= tutorialHints.Length || (seen & 1 << zone) != 0) return null;
         GameServices.Settings.SetInt(TutorialHintsSeen, seen | 1 << zone);
-        if (tutorialText is not null) tutorialText.Value = tutorialHints[zone];
+        if (tutorialText is not null)
+        {
+            tutorialText.Value = tutorialHints[zone];
+            tutorialText.Object.GetComponent<LetterTyping>()?.MyText = tutorialHints[zone];
+        }
         return tutorialimage;
     }
 }

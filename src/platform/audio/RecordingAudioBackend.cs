@@ -9,6 +9,7 @@ public sealed class RecordingAudioBackend(GameTime time) : IAudioBackend
 {
     private readonly List<AudioRecord> _records = [];
     private readonly List<Voice> _voices = [];
+    private readonly Stack<Voice> _spare = []; // ended voices kept for the next play, so a tick played often makes nothing
 
     public IReadOnlyList<AudioRecord> Records => _records;
 
@@ -17,13 +18,13 @@ public sealed class RecordingAudioBackend(GameTime time) : IAudioBackend
     public void Play(AudioSource source, AudioClip clip)
     {
         _voices.RemoveAll(v => v.Source == source && !v.OneShot);
-        _voices.Add(new Voice(source, clip, OneShot: false, time.RealTime, source.Pitch) { Volume = source.HeardVolume });
+        _voices.Add(Rent(source, clip, oneShot: false, source.HeardVolume));
         Write(AudioRecordKind.Play, source, clip.Name, source.HeardVolume);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        _voices.Add(new Voice(source, clip, OneShot: true, time.RealTime, source.Pitch));
+        _voices.Add(Rent(source, clip, oneShot: true, 0));
         Write(AudioRecordKind.OneShot, source, clip.Name, source.HeardVolume * volumeScale);
     }
 
@@ -51,6 +52,7 @@ public sealed class RecordingAudioBackend(GameTime time) : IAudioBackend
             if (!IsSounding(voice))
             {
                 _voices.RemoveAt(i);
+                _spare.Push(voice);
                 continue;
             }
             if (voice.OneShot || voice.Volume == voice.Source.HeardVolume) continue;
@@ -72,10 +74,21 @@ public sealed class RecordingAudioBackend(GameTime time) : IAudioBackend
     private void Write(AudioRecordKind kind, AudioSource source, string clip, float volume) =>
         _records.Add(new AudioRecord(time.FrameCount, kind, source.Object.Name, clip, volume, Listening));
 
-    private sealed record Voice(AudioSource Source, AudioClip Clip, bool OneShot, double Start, float Pitch)
+    private Voice Rent(AudioSource source, AudioClip clip, bool oneShot, float volume)
     {
-        public float Volume { get; set; }
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        (voice.Source, voice.Clip, voice.OneShot, voice.Start, voice.Pitch) = (source, clip, oneShot, time.RealTime, source.Pitch);
+        (voice.Volume, voice.Passes) = (volume, 1);
+        return voice;
+    }
 
-        public double Passes { get; set; } = 1;
+    private sealed class Voice
+    {
+        public AudioSource Source = null!;
+        public AudioClip Clip = null!;
+        public bool OneShot;
+        public double Start;
+        public float Pitch, Volume;
+        public double Passes = 1;
     }
 }
