@@ -52,7 +52,7 @@ public class VehicleSelectionTests
         Assert.Equal(unlocks, rig.Owns(car));
         Assert.Equal(!unlocks, rig.Shows(rig.Garage.insufficientCoins));
         Assert.Equal(unlocks, rig.Shows(rig.Garage.selectButton!.Object));
-        Assert.Equal(!unlocks, rig.Shows(rig.Garage.carLocked[car]));
+        Assert.Equal(unlocks ? [] : [car], rig.Garage.carLocked.Select((card, i) => (card, i)).Where(c => rig.Shows(c.card)).Select(c => c.i));
         Assert.Equal(coinsAfter.ToString(), rig.Garage.coinsText!.Value);
     }
 
