@@ -194,7 +194,6 @@ public sealed partial class VehicleSelection_Handler : Behaviour
         for (var i = 0; i < carLocked.Length; i++)
             if (i != shownId) carLocked[i].SetActive(false); // the cards share a place: only the shown car's may show
         if (shownId != 0) CheckOwnership(shownId);
-        Menus_Script_Handler.msh?.vehicleSelection_Canvas?.GetComponent<Platform.Animation.Animation>()?.Play();
         for (var i = 0; i < spriteHighlights.Length; i++) spriteHighlights[i].SetActive(i == shownId);
     }
 
