@@ -9,6 +9,7 @@ using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Services;
+using Stuntfield.Platform.Tweens;
 using Stuntfield.Platform.UI;
 using Stuntfield.Platform.Vehicles;
 
@@ -32,6 +33,7 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
     public IEnumerable<float> Build(Scene scene)
     {
         PhysicsWorld.AddTo(scene.Engine);
+        TweenSystem.Of(scene.Engine); // made with the level: a fast run may make its first tween in the middle of the drive
         scene.CreateObject("Sky").AddComponent(new RenderSettings());
         scene.CreateObject("groundMaterials").AddComponent<GroundFrictionTable>(); // the ordinary ground, which the brake button grips harder
         var controller = new GamePlayScript_Handler
