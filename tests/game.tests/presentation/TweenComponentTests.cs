@@ -109,6 +109,37 @@ public class TweenComponentTests
         Assert.Equal((2, 1), (element.Transform.LocalScale.X, group.Alpha));
     }
 
+    [Theory]
+    [InlineData("entry")]
+    [InlineData("transform")]
+    [InlineData("fade")]
+    public void An_element_shown_again_plays_its_kept_tweens_making_nothing(string kind)
+    {
+        Component tweens = kind switch
+        {
+            "entry" => new TweenManager { isX = true, endX = 50, isScale = true, isFade = true, duration = 0.25f },
+            "transform" => new TransformTweener { tweenType = TweenType.Position, duration = 0.25f, endVector = new Vector3(50, 0, 0) },
+            _ => new FadeTweener { duration = 0.25f },
+        };
+        var element = _world.Element(tweens);
+        _world.Run(0.5);
+        void ShowAgain(double seconds)
+        {
+            element.SetActive(false);
+            element.SetActive(true);
+            _world.Run(seconds);
+        }
+        ShowAgain(0.1); // cut short: it starts over while still playing
+        ShowAgain(0.5); // what the element's first moves set up once is made by now
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ShowAgain(0.1);
+        ShowAgain(0.5);
+        ShowAgain(0.5);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, _world.Tweens.Count);
+    }
+
     /// <summary>The wiggle's angle and the pulse's scale, sampled every frame for <paramref name="seconds"/>.</summary>
     private List<(double At, float Degrees, float Scale)> Watch(SceneObject element, double seconds)
     {
