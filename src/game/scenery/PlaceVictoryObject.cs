@@ -1,4 +1,3 @@
-using Stuntfield.Game.Core;
 using Stuntfield.Platform;
 
 namespace Stuntfield.Game.Scenery;
@@ -6,14 +5,19 @@ namespace Stuntfield.Game.Scenery;
 /// <summary>A prize put where the winner stands: a tenth of a real second after it shows, it moves to <see cref="posForRider"/>.</summary>
 public sealed class PlaceVictoryObject : Behaviour
 {
+    public const double PlaceAfterSeconds = 0.1;
+
     public Transform? posForRider;
 
-    protected override void Activated() => StartSequence(Place());
+    /// <summary>The real time it moves at, or null once placed; timed by hand so showing it makes no garbage.</summary>
+    private double? _placeAt;
 
-    private IEnumerator<Wait> Place()
+    protected override void Activated() => _placeAt = Time.RealTime + PlaceAfterSeconds;
+
+    protected override void Frame()
     {
-        yield return Wait.RealSeconds(0.1);
-        GameServices.Log.Line($"Placed..{Object.Transform.Position.Y}");
+        if (_placeAt is not { } at || Time.RealTime < at) return;
+        _placeAt = null;
         if (posForRider is not null) Object.Transform.Position = posForRider.Position;
     }
 }

@@ -94,4 +94,22 @@ public class SceneryComponentTests
         Assert.Equal(new(1, 2, 3), camera.Transform.Position);
         Assert.Equal(before, camera.Transform.Rotation);
     }
+
+    [Fact]
+    public void The_victory_prize_moves_to_the_winners_spot_a_tenth_of_a_real_second_after_it_shows_even_paused()
+    {
+        var spot = Add("Spot");
+        spot.Transform.Position = new(5, 1, -7);
+        var prize = new SceneObject("Trophy");
+        prize.AddComponent(new PlaceVictoryObject { posForRider = spot.Transform });
+        prize.SetActive(false);
+        _game.Engine.Scenes.Active.Add(prize);
+        _game.Engine.Time.TimeScale = 0;
+
+        prize.SetActive(true);
+        _game.Frames(5);
+        Assert.Equal(default, prize.Transform.Position);
+        _game.Frames(2);
+        Assert.Equal(new(5, 1, -7), prize.Transform.Position);
+    }
 }

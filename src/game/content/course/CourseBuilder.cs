@@ -133,6 +133,7 @@ public static class CourseBuilder
         }
         var behind = Placed(scene, parent, "FinishTrigger", runOut.At(RunOut / 2), Vector3.Zero);
         Trigger(behind, "FinishTrigger", new Vector3(line.Width + 4, 8, 1.5f), new Vector3(0, 4, 0));
+        CourseScenery.Trophy(scene, finish.Transform, Placed(scene, parent, "Podium", runOut.At(12), new Vector3(line.Width / 2 + 3, 0, 0)), line.Width, look);
         return (finish, trigger);
     }
 

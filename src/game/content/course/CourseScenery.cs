@@ -47,8 +47,8 @@ internal static class CourseScenery
         car.AddComponent(new MeshRenderer { Mesh = Shapes.Box(size), Material = look.Police });
         car.AddComponent(new BoxCollider { Size = size });
         var bar = scene.CreateObject("LightBar", car.Transform);
-        bar.Transform.LocalPosition = new Vector3(0, size.Y / 2 + 0.15f, 0.3f);
-        var lens = Shapes.Box(new Vector3(0.55f, 0.25f, 0.3f));
+        bar.Transform.LocalPosition = new Vector3(0, size.Y / 2 + 0.2f, 0.3f);
+        var lens = Shapes.Box(new Vector3(0.7f, 0.35f, 0.45f));
         Lamp(scene, bar.Transform, "Red", new Vector3(-0.45f, 0, 0), lens, new Color(255, 40, 40), new CopLight { rotation = true });
         Lamp(scene, bar.Transform, "Blue", new Vector3(0.45f, 0, 0), lens, new Color(40, 90, 255), new CopLight { rotation = true, Offset = 180 });
         Lamp(scene, car.Transform, "Amber", new Vector3(0, size.Y / 2 + 0.1f, -1.6f), Shapes.Box(new Vector3(0.3f, 0.15f, 0.2f)),
@@ -60,6 +60,29 @@ internal static class CourseScenery
             Siren1 = look.Clips?[ClipNames.SirenYelp], Siren2 = look.Clips?[ClipNames.SirenWail], Horn = look.Clips?[ClipNames.Horn],
         });
         return car;
+    }
+
+    /// <summary>
+    /// The winner's trophy: hidden up in the finish banner until the player's car crosses the line, then put on its
+    /// podium beside the run-out.
+    /// </summary>
+    public static void Trophy(Scene scene, Transform finish, SceneObject podium, float width, CourseLook look)
+    {
+        podium.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(1.6f, 1, 1.6f)), Material = look.Checkpoint, Static = true });
+        var spot = scene.CreateObject("TrophySpot", podium.Transform);
+        spot.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
+        var trophy = scene.CreateObject("Trophy", finish);
+        trophy.Transform.LocalPosition = new Vector3(0, 8, 0);
+        var cup = new Material { Color = new Color(255, 200, 40) };
+        trophy.AddComponent(new MeshRenderer { Mesh = Shapes.Cylinder(0.3f, 0.5f, 12), Material = cup });
+        var bowl = scene.CreateObject("Cup", trophy.Transform);
+        bowl.Transform.LocalPosition = new Vector3(0, 0.65f, 0);
+        bowl.AddComponent(new MeshRenderer { Mesh = Shapes.Sphere(0.45f), Material = cup });
+        trophy.AddComponent(new PlaceVictoryObject { posForRider = spot.Transform });
+        trophy.SetActive(false);
+        var line = scene.CreateObject("VictoryLine", finish);
+        CourseBuilder.Trigger(line, "Untagged", new Vector3(width + 4, 8, 1.5f), new Vector3(0, 4, 0));
+        line.AddComponent(new ShowWhenPlayerPasses { shown = trophy });
     }
 
     private static void Lamp(Scene scene, Transform parent, string name, Vector3 at, Mesh mesh, Color lit, CopLight copLight)
