@@ -48,6 +48,9 @@ public sealed class CourseLook
 
     public CourseLook() => ArenaGrounds = [Arena.Texture!, ProceduralTextures.Dirt(), ProceduralTextures.Snow()];
 
+    /// <summary>A boost pad: arrows pointing on along the road, glowing.</summary>
+    public Material NosPad { get; } = new() { Texture = ProceduralTextures.Chevrons(new Color(200, 250, 255), new Color(30, 150, 210)), Unlit = true };
+
     /// <summary>A police car's body.</summary>
     public Material Police { get; } = new() { Color = new Color(30, 40, 70) };
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.CourseObjects;
+using Stuntfield.Game.Scenery;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
@@ -63,7 +64,8 @@ internal static class CourseProps
                 return Scenery(scene, parent, frame, at, new Vector3(3, 2, 3), look.Rock);
             case "boostzone": // a glowing pad across the road: the wide view, the blur and the boost stream for a moment
                 var pad = CourseBuilder.Placed(scene, parent, "NOS", frame, at + Vector3.UnitY * 0.03f);
-                pad.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(frame.Width, 0.04f, 4)), Material = look.Nos });
+                pad.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(frame.Width, 0.04f, 4)), Material = look.NosPad });
+                pad.AddComponent(new SciFiOffSet()); // its arrows flow along the road
                 CourseBuilder.Trigger(pad, "NOS", new Vector3(frame.Width + 4, 8, 4), new Vector3(0, 4, 0));
                 return pad;
             default: // zones: tutorial hint, slow-motion jump, ramp jumps, respawn
