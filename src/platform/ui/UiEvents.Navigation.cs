@@ -14,7 +14,7 @@ public sealed partial class UiEvents
 {
     private const float StickThreshold = 0.5f;
 
-    private readonly List<(Button Button, Vector2 Center)> _candidates = [];
+    private readonly List<(Button Button, Rect Area)> _candidates = [];
     private Button? _focused;
     private readonly List<(SceneObject Dialog, Button? First)> _wanted = [];
     private Vector2 _stick;
@@ -40,20 +40,27 @@ public sealed partial class UiEvents
     public void FocusWhenReachable(SceneObject dialog, Button? first = null) => _wanted.Add((dialog, first));
 
     /// <summary>
-    /// The candidate nearest to <paramref name="from"/> within about 60 degrees of <paramref name="direction"/>,
-    /// counting distance across the direction double, so the one straight ahead wins over one off to the side.
+    /// The candidate nearest to <paramref name="from"/> whose middle lies within about 60 degrees of
+    /// <paramref name="direction"/> and whose near edge lies past the middle of <paramref name="from"/>, counting
+    /// the gap across the direction double, so the one straight ahead wins over one off to the side. The gap
+    /// across is between the edges: a wide button above a row of narrow ones leads to the row that overlaps it,
+    /// not past it to one centred under it further on.
     /// </summary>
-    internal static Button? Nearest(Vector2 from, Vector2 direction, List<(Button Button, Vector2 Center)> candidates)
+    internal static Button? Nearest(Rect from, Vector2 direction, List<(Button Button, Rect Area)> candidates)
     {
         Button? best = null;
         var bestScore = float.PositiveInfinity;
-        foreach (var (button, center) in candidates)
+        var ahead = Vector2.Abs(direction);
+        var side = new Vector2(ahead.Y, ahead.X);
+        foreach (var (button, area) in candidates)
         {
-            var offset = center - from;
+            var offset = area.Center - from.Center;
             var along = Vector2.Dot(offset, direction);
-            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
-            if (along <= 0 || along < across / 2) continue;
-            var score = along + 2 * across;
+            var across = MathF.Abs(Vector2.Dot(offset, side));
+            var nearEdge = along - Vector2.Dot(area.Size, ahead) / 2;
+            if (nearEdge <= 0 || along < across / 2) continue;
+            var gap = MathF.Max(0, across - Vector2.Dot(from.Size + area.Size, side) / 2);
+            var score = along + 2 * gap;
             if (score < bestScore) (best, bestScore) = (button, score);
         }
         return best;
@@ -80,7 +87,7 @@ public sealed partial class UiEvents
                 Focused = _candidates.Count > 0 ? _candidates[0].Button : null;
             else if ((direction.Y > 0 ? _focused.Above : direction.Y < 0 ? _focused.Below : null) is { } named && IsReachable(named, out _))
                 Focused = named;
-            else if (IsReachable(_focused, out var center) && Nearest(center, direction, _candidates) is { } next)
+            else if (IsReachable(_focused, out var area) && Nearest(area, direction, _candidates) is { } next)
                 Focused = next;
         }
         else if (_focused is { } focused && (input.WentDown(Key.Enter) || input.WentDown(Key.Space) || input.WentDown(GamepadButton.A)))
@@ -121,21 +128,21 @@ public sealed partial class UiEvents
 
     private static bool Pushed(float before, float now) => before < StickThreshold && now >= StickThreshold;
 
-    /// <summary>The reachable buttons in drawing order, with their middles.</summary>
+    /// <summary>The reachable buttons in drawing order, with their areas on the canvas.</summary>
     private void FindCandidates()
     {
         _candidates.Clear();
         foreach (var node in _tree.Nodes)
-            if (node.Object.GetComponent<Button>() is { } button && IsReachable(button, out var center))
-                _candidates.Add((button, center));
+            if (node.Object.GetComponent<Button>() is { } button && IsReachable(button, out var area))
+                _candidates.Add((button, area));
     }
 
-    private bool IsReachable(Button button, out Vector2 center)
+    private bool IsReachable(Button button, out Rect area)
     {
-        center = default;
+        area = default;
         if (!button.Navigation || !button.IsInteractable) return false;
         var layout = UiLayout.Of(button.Object);
-        center = Vector2.Transform(layout.Local.Center, layout.ToCanvas);
-        return HandlerObject<IPointerClickHandler>(HitAt(center)) == button.Object;
+        area = layout.Local.Bounds(layout.ToCanvas);
+        return HandlerObject<IPointerClickHandler>(HitAt(area.Center)) == button.Object;
     }
 }

@@ -30,8 +30,8 @@ public class AchievementsScreenTests
 
     public static TheoryData<string, object, object, object> Hands() => new()
     {
-        { "keys", new object[] { Key.Down, Key.Left, Key.Up }, Key.Enter, Key.Escape },
-        { "pad", new object[] { GamepadButton.DPadDown, GamepadButton.DPadLeft, GamepadButton.DPadUp }, GamepadButton.A, GamepadButton.B },
+        { "keys", new object[] { Key.Down }, Key.Enter, Key.Escape },
+        { "pad", new object[] { GamepadButton.DPadDown }, GamepadButton.A, GamepadButton.B },
     };
 
     [Theory]
@@ -42,7 +42,7 @@ public class AchievementsScreenTests
         void Tap(object input) { if (input is Key key) rig.Tap(key); else rig.Tap((GamepadButton)input); }
         Assert.True(DotShown(rig, "ACHIEVEMENTS"), hands);
 
-        foreach (var step in (object[])toAchievements) Tap(step); // PLAY, PRIVACY under it, RATE, ACHIEVEMENTS above
+        foreach (var step in (object[])toAchievements) Tap(step); // from PLAY down to the row under it: ACHIEVEMENTS, the first of the two under its middle
         var down = ((object[])toAchievements)[0];
         Assert.Equal("ACHIEVEMENTS", UiEvents.Of(rig.Engine).Focused?.Object.Name);
         Tap(press);

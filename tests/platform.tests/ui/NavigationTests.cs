@@ -79,10 +79,28 @@ public class NavigationTests
         var ui = new UiWorld();
         var ahead = ui.Button("ahead", 0, 0);
         var aside = ui.Button("aside", 0, 0);
-        List<(Button, Vector2)> candidates = [(ahead, new Vector2(300, 0)), (aside, new Vector2(20, 100))];
+        List<(Button, Rect)> candidates = [(ahead, new Rect(300, 0, 0, 0)), (aside, new Rect(20, 100, 0, 0))];
 
-        Assert.Same(ahead, UiEvents.Nearest(Vector2.Zero, Vector2.UnitX, candidates));
-        Assert.Null(UiEvents.Nearest(Vector2.Zero, -Vector2.UnitX, candidates));
+        Assert.Same(ahead, UiEvents.Nearest(default, Vector2.UnitX, candidates));
+        Assert.Null(UiEvents.Nearest(default, -Vector2.UnitX, candidates));
+    }
+
+    [Fact]
+    public void Down_from_a_wide_button_goes_to_the_row_under_it_not_past_it_to_one_centred_further_down()
+    {
+        // A main menu: a wide PLAY, a row of four narrower buttons under it, none centred, and one centred below them.
+        var ui = new UiWorld();
+        Button Centred(string name, float x, float y, float w, float h) => ui.Button(name, x - w / 2, y - h / 2, w, h);
+        var play = Centred("play", 640, 400, 390, 100);
+        var row = new[] { 265f, 515, 765, 1015 }.Select(x => Centred($"row{x}", x, 270, 230, 70)).ToArray();
+        var below = Centred("below", 640, 170, 190, 55);
+        ui.Events.Focused = play;
+
+        ui.Key(Key.Down);
+        Assert.Contains(ui.Events.Focused, row[1..3]);
+
+        ui.Key(Key.Down);
+        Assert.Same(below, ui.Events.Focused);
     }
 
     [Fact]
