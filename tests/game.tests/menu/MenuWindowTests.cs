@@ -23,7 +23,9 @@ public class MenuWindowTests
             Thread.Sleep(TimeSpan.FromSeconds(thenWait));
         }
         Thread.Sleep(3000); // the boot's bar, then the consent question over the main menu
-        Press("Return", 1); // No
+        Press("Return", 1); // No; the first day's prize waits in the calendar
+        Press("Return", 1); // CLAIM
+        Press("Return", 1); // OK
         Press("Return", 1); // PLAY
         Press("Return", 2); // RAMP; level 1's card unlocks
         Press("Return", 1); // level 1: the garage
@@ -44,7 +46,7 @@ public class MenuWindowTests
 
         Assert.True(game.ExitCode == 0, log.Result);
         var lines = log.Result;
-        foreach (var step in new[] { "REJECTED ----  NO Button", "Menu Screen Disabled", "Analytics: User_Started_1", "Analytics: Return_Home", "AppExit Interstitial" })
+        foreach (var step in new[] { "REJECTED ----  NO Button", "Daily rewards: day 1 claimed.", "Menu Screen Disabled", "Analytics: User_Started_1", "Analytics: Return_Home", "AppExit Interstitial" })
             Assert.True(lines.Contains(step), $"the log never says '{step}'");
         var shot = PngImage.Read(folder["end.png"]);
         var (r, g, b) = shot[640, 320]; // the middle of PLAY, where the exit question's panel would be
