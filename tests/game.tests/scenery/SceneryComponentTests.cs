@@ -1,4 +1,6 @@
+using Stuntfield.Game.Core;
 using Stuntfield.Game.Scenery;
+using Stuntfield.Game.Services;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.UI;
@@ -111,5 +113,26 @@ public class SceneryComponentTests
         Assert.Equal(default, prize.Transform.Position);
         _game.Frames(2);
         Assert.Equal(new(5, 1, -7), prize.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void An_animation_event_runs_its_calls_only_while_the_sound_is_on(bool soundOn, int runs)
+    {
+        _game.Settings.SetInt(GameConstant.soundStatus, soundOn ? 1 : 0); // the player's sound switch
+        var sound = Add("SoundManager", new SoundManager_Script());
+        var relay = new AnimationEventHandler();
+        var calls = 0;
+        relay.ToDoEvent.Add(() => calls++);
+        relay.ToDoEvent.Add(() => calls++);
+        Add("Animated", relay);
+        _game.Frames(1);
+
+        relay.ToDo();
+
+        Assert.Equal(runs, calls);
+        sound.Destroy();
+        _game.Frames(1);
     }
 }
