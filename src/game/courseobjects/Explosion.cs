@@ -1,4 +1,5 @@
 using Stuntfield.Game.Core;
+using Stuntfield.Game.Services;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
 
@@ -24,6 +25,8 @@ public sealed class Explosion : Behaviour
     public SceneObject? explosion;
     public SceneObject? barrel;
 
+    private bool _blown;
+
     protected override void TriggerEntered(Collider other)
     {
         if (other.Object.Tag != PlaneTag) return;
@@ -46,9 +49,13 @@ public sealed class Explosion : Behaviour
         SpawnEffect();
     }
 
+    /// <summary>Shows the blast with its bang, once for each barrel however it meets the ground.</summary>
     private void ShowBlast()
     {
-        if (Transform.Parent is { ChildCount: > BlastChild } holder) holder.GetChild(BlastChild).Object.SetActive(true);
+        if (Transform.Parent is not { ChildCount: > BlastChild } holder || _blown) return;
+        _blown = true;
+        holder.GetChild(BlastChild).Object.SetActive(true);
+        SoundManager_Script._instance?.ExplosionSound();
     }
 
     /// <summary>The effect at the barrel, which its pieces now stand for.</summary>

@@ -5,6 +5,7 @@ using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Game.Tests.Vehicle;
 using Stuntfield.Platform;
+using Stuntfield.Platform.Audio;
 using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
 
@@ -53,6 +54,7 @@ public class BreakableTests
         Assert.Equal(GameConstant.DestructionReward, rig.Controller.totalDestructioinPoint);
         Assert.Equal(boxesBefore + 1, GameConstant.destroyBoxes);
         Assert.Contains("DestroyBoxes " + (boxesBefore + 1), rig.Level.Game.LogLines.Lines);
+        Assert.Equal(1, rig.Played(ClipNames.Explosion));
 
         MoveCar(rig, new Vector3(30, 0, 0)); // out of the box's trigger, which stays, and back in
         MoveCar(rig, new Vector3(-30, 0, 0));
@@ -83,6 +85,7 @@ public class BreakableTests
         Assert.Equal(CourseBreakables.Staves + 1, pieces.ChildCount);
         Assert.Equal(GameConstant.DestructionReward, rig.Controller.totalDestructioinPoint);
         Assert.True(rig.Shatters > 0);
+        Assert.Equal(1, rig.Played(ClipNames.Explosion)); // the car's bang; the pieces add none
         rig.Seconds(FadeAway.Seconds + 0.1);
         Assert.False(pieces.Object.ActiveSelf);
     }
@@ -114,5 +117,35 @@ public class BreakableTests
         MoveCar(rig, new Vector3(30, 0, 0)); // a second pass by the release
         MoveCar(rig, new Vector3(-30, 0, 0));
         Assert.Equal(children + 1, hazard.Transform.Children.Count(c => !c.Object.IsDestroying));
+    }
+
+    [Fact]
+    public void A_hazard_that_goes_off_again_after_its_pieces_cleared_blows_them_apart_from_the_barrel_with_one_bang_each_time()
+    {
+        var rig = Rig();
+        var release = AtCar(rig, 4);
+        var hazard = CourseBreakables.Hazard(rig.Scene, rig.Scene.CreateObject("Course").Transform,
+            release with { Position = release.Position - new Vector3(0, 0, CourseBreakables.ReleaseAhead) }, release, 0, Look);
+        var blast = hazard.Transform.GetChild(Explosion.BlastChild);
+        var home = blast.Children.Select(piece => piece.Position).ToArray();
+
+        for (var pass = 1; pass <= 2; pass++)
+        {
+            if (pass == 2) // back past the release, as after a revive at a checkpoint before it
+            {
+                MoveCar(rig, new Vector3(30, 0, 0));
+                MoveCar(rig, new Vector3(-30, 0, 0));
+            }
+            for (var frames = 0; !blast.Object.ActiveSelf; frames++)
+            {
+                Assert.True(frames < 600, $"pass {pass}: the barrel never went off");
+                rig.Level.Game.Frames(1);
+            }
+            var strays = blast.Children.Select((piece, i) => Vector3.Distance(piece.Position, home[i])).Max();
+            Assert.True(strays < 0.5f, $"pass {pass}: a piece starts {strays:0.0} m from the barrel");
+            Assert.Equal(pass, rig.Played(ClipNames.Explosion));
+            rig.Seconds(FadeAway.Seconds + 0.5);
+            Assert.False(blast.Object.ActiveSelf, $"pass {pass}: the pieces cleared");
+        }
     }
 }

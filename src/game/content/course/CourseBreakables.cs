@@ -184,7 +184,7 @@ internal static class CourseBreakables
         piece.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         piece.AddComponent(collider);
         piece.AddComponent(new RigidBody { Mass = PieceMass });
-        pieces.Object.GetComponent<ApplyForceOnParts>()!.parts.Add(piece);
+        pieces.Object.GetComponent<ApplyForceOnParts>()!.AddPart(piece);
     }
 
     private static SceneObject ExplosionEffect()
