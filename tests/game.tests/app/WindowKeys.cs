@@ -15,7 +15,7 @@ internal static class WindowKeys
             if (game.HasExited) break;
             Thread.Sleep(250);
         }
-        Assert.Fail("the game's window did not open");
+        Assert.Fail(game.HasExited ? $"the game ended (code {game.ExitCode}) before its window opened" : "the game's window did not open");
         return "";
     }
 
