@@ -54,7 +54,9 @@ public sealed class Explosion : Behaviour
     {
         if (Transform.Parent is not { ChildCount: > BlastChild } holder || _blown) return;
         _blown = true;
-        holder.GetChild(BlastChild).Object.SetActive(true);
+        var blast = holder.GetChild(BlastChild).Object;
+        blast.SetActive(false); // one still showing from the last barrel goes off anew
+        blast.SetActive(true);
         SoundManager_Script._instance?.ExplosionSound();
     }
 

@@ -119,8 +119,10 @@ public class BreakableTests
         Assert.Equal(children + 1, hazard.Transform.Children.Count(c => !c.Object.IsDestroying));
     }
 
-    [Fact]
-    public void A_hazard_that_goes_off_again_after_its_pieces_cleared_blows_them_apart_from_the_barrel_with_one_bang_each_time()
+    [Theory]
+    [InlineData(FadeAway.Seconds + 0.5)] // its pieces cleared
+    [InlineData(1.0)] // its pieces still lying on the road
+    public void A_hazard_that_goes_off_again_blows_its_pieces_apart_from_the_barrel_with_one_bang_each_time(double secondsBetween)
     {
         var rig = Rig();
         var release = AtCar(rig, 4);
@@ -136,7 +138,7 @@ public class BreakableTests
                 MoveCar(rig, new Vector3(30, 0, 0));
                 MoveCar(rig, new Vector3(-30, 0, 0));
             }
-            for (var frames = 0; !blast.Object.ActiveSelf; frames++)
+            for (var frames = 0; rig.Played(ClipNames.Explosion) < pass; frames++) // until this pass's bang
             {
                 Assert.True(frames < 600, $"pass {pass}: the barrel never went off");
                 rig.Level.Game.Frames(1);
@@ -144,8 +146,9 @@ public class BreakableTests
             var strays = blast.Children.Select((piece, i) => Vector3.Distance(piece.Position, home[i])).Max();
             Assert.True(strays < 0.5f, $"pass {pass}: a piece starts {strays:0.0} m from the barrel");
             Assert.Equal(pass, rig.Played(ClipNames.Explosion));
-            rig.Seconds(FadeAway.Seconds + 0.5);
-            Assert.False(blast.Object.ActiveSelf, $"pass {pass}: the pieces cleared");
+            rig.Seconds(secondsBetween);
         }
+        rig.Seconds(FadeAway.Seconds + 0.5);
+        Assert.False(blast.Object.ActiveSelf); // the second blast cleared in its own time
     }
 }
