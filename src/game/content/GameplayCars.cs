@@ -1,6 +1,9 @@
 using System.Numerics;
 using Stuntfield.Game.Content.Cars;
+using Stuntfield.Game.Content.Garage;
+using Stuntfield.Game.Core;
 using Stuntfield.Game.CourseObjects;
+using Stuntfield.Game.Garage;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Vehicle;
 using Stuntfield.Platform;
@@ -27,15 +30,20 @@ internal static class GameplayCars
     public const float WrongWayDistance = 30;
 
     /// <summary>
-    /// Templates kept outside the scene, copied by the car spawner, each with the handler of its trigger
+    /// Templates kept outside the scene, copied by the car spawner, each showing the garage's chosen parts and with the handler of its trigger
     /// events (an opponent's wreck shows <paramref name="wreck"/>, whichever car it was) and the wrong-way
     /// alert writing to <paramref name="wrongWay"/>.
     /// </summary>
-    public static SceneObject[] Templates(SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay = null, SceneObject? wreck = null) =>
-        [.. CarTemplate.BuildAll(Shipped.Value).Select(car => WithEvents(car, woodPieces, barrelPieces, wrongWay, wreck))];
-
-    private static SceneObject WithEvents(SceneObject car, SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay, SceneObject? wreck)
+    public static SceneObject[] Templates(SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay = null, SceneObject? wreck = null)
     {
+        var parts = PartCatalog.Configured(); // the parts bought and chosen in the garage, as it saved them
+        UpgradesFile.ReadFromFile(parts);
+        return [.. CarTemplate.BuildAll(Shipped.Value).Select(car => WithEvents(car, woodPieces, barrelPieces, wrongWay, wreck, parts))];
+    }
+
+    private static SceneObject WithEvents(SceneObject car, SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay, SceneObject? wreck, Upgrades parts)
+    {
+        car.GetComponent<SetVehicleParts>()!.vehicle1Upgrades = parts;
         SceneObject? Part(string name) => car.Transform.Find(name)?.Object;
         var flames = car.Transform.Find(CarTemplate.ExhaustFlames);
         if (flames is not null)

@@ -1,7 +1,9 @@
+using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Content.Garage;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Garage;
 using Stuntfield.Game.Tests.Core;
+using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Game.Tests.Garage;
 
@@ -51,5 +53,22 @@ public sealed class UpgradeFileInGarageTests : IDisposable
 
         var parts = rig.Grids.Menu.upGradeHandler!.GetComponent<UpGradeHandler>()!.vehicle1Upgrades;
         Assert.Equal((true, 3), (parts.plate.Unlocked[3], parts.selectedFender));
+    }
+
+    [Fact]
+    public void The_garage_car_shows_the_saved_intake_exhaust_and_tire()
+    {
+        var saved = PartCatalog.Configured();
+        saved.handle.Unlocked[2] = saved.exhaust.Unlocked[3] = saved.tires.Unlocked[1] = true;
+        (saved.selectedHandle, saved.slectedExhaust, saved.selectedTire) = (2, 3, 1);
+        File.WriteAllText(FilePath, UpgradesFile.Serialize(saved));
+
+        var rig = new GarageRig();
+        rig.OpenFromMainMenu();
+        rig.Seconds(0.5);
+
+        var model = Assert.Single(rig.Grids.Menu.vsh!.vehicle, car => car.ActiveSelf);
+        var shown = model.GetComponentsInChildren<MeshRenderer>().Select(r => r.Object.Name).Where(n => n != "Body");
+        Assert.Equal([CarParts.Exhaust(3), CarParts.Intake(2), .. Enumerable.Repeat(CarParts.Tire(1), 4)], shown.Order());
     }
 }

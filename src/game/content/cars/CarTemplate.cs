@@ -8,8 +8,8 @@ namespace Stuntfield.Game.Content.Cars;
 
 /// <summary>
 /// A car template from its entry, kept outside any scene for the spawner to copy: the root carries the
-/// tag, the rigid body, the chassis collider and the <see cref="CarController"/>; a cabin collider; the body
-/// and four wheel meshes; and, switched off until the game shows them, the boost flames and trails, the
+/// tag, the rigid body, the chassis collider and the <see cref="CarController"/>; a cabin collider; the body,
+/// four wheels and the garage's parts on them; and, switched off until the game shows them, the boost flames and trails, the
 /// brake lights, the jump sparkles and the drift read-out. Each tag sits on one collider only, so a course
 /// trigger that looks for it hears of the car once.
 /// </summary>
@@ -54,14 +54,15 @@ public static class CarTemplate
 
         var paint = new Material();
         Child(root, Body, Vector3.Zero).AddComponent(new MeshRenderer { Mesh = CarBodyMesh.Build(car), Material = paint });
-        var wheel = CarWheelMesh.Build(car);
         var drop = car.Suspension.Travel - MathF.Min(CarGeometry.Sag(car), car.Suspension.Travel);
+        var wheels = new Dictionary<WheelPosition, SceneObject>();
         foreach (var position in Enum.GetValues<WheelPosition>())
         {
             var visual = Child(root, $"Wheel{position}", settings.WheelMount(position) - Vector3.UnitY * drop);
-            visual.AddComponent(new MeshRenderer { Mesh = wheel, Material = paint });
             controller.SetWheelVisual(position, visual.Transform);
+            wheels[position] = visual;
         }
+        CarParts.Fit(root, car, paint, position => wheels[position]);
 
         AddEffects(root, car);
         return root;

@@ -19,13 +19,14 @@ internal static class GarageBuilder
         var fadeGroup = screen.AddComponent<UIGroup>(); // what a long drag fades
         var garage = screen.AddComponent<VehicleSelection_Handler>();
         var fly = screen.AddComponent(new CutsceneTweener { Enabled = false }); // the showcase turns it on
-        var set = GarageSet.Build(scene, garage, cars);
+        var parts = PartCatalog.Configured(); // the record the upgrade file loads into and the display models show
+        var set = GarageSet.Build(scene, garage, cars, parts);
         GarageSet.Showcase(scene, set, fly, garage);
         GarageScreen.Build(scene, screen, menu, garage, cars);
         fly.fadeImage = garage.Fadeinout!.GetComponent<Image>();
         set.GetComponent<GarageScroller>()!.canvasGroup = fadeGroup;
         var upgrades = scene.CreateObject("upGradeHandler", set.Transform);
-        upgrades.AddComponent(new UpGradeHandler { vehicle1Upgrades = PartCatalog.Configured(), vehicle2Upgrades = PartCatalog.Configured() });
+        upgrades.AddComponent(new UpGradeHandler { vehicle1Upgrades = parts, vehicle2Upgrades = PartCatalog.Configured() });
         menu.upGradeHandler = upgrades;
         menu.vsh = garage;
         menu.vehicleSelection_Object = set;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.Content.Cars;
+using Stuntfield.Game.Core;
 using Stuntfield.Game.Garage;
 using Stuntfield.Game.Play;
 using Stuntfield.Platform;
@@ -10,8 +11,8 @@ using Stuntfield.Platform.Vehicles;
 namespace Stuntfield.Game.Content.Garage;
 
 /// <summary>
-/// The garage's 3D set: a dark showroom floor with a lit turntable, one display model a car on it (body and
-/// wheels only, nothing that drives), the camera on its pivot and the showcase's camera and shots.
+/// The garage's 3D set: a dark showroom floor with a lit turntable, one display model a car on it (body,
+/// wheels and the chosen parts, nothing that drives), the camera on its pivot and the showcase's camera and shots.
 /// </summary>
 internal static class GarageSet
 {
@@ -20,7 +21,7 @@ internal static class GarageSet
     private static readonly Color Floor = new(34, 38, 52), Table = new(66, 72, 94), Rim = new(255, 206, 40), Showroom = new(16, 20, 34);
     private static readonly Vector3 Aim = new(0, 0.8f, 0);
 
-    public static SceneObject Build(Scene scene, VehicleSelection_Handler garage, IReadOnlyList<CarEntry> cars)
+    public static SceneObject Build(Scene scene, VehicleSelection_Handler garage, IReadOnlyList<CarEntry> cars, Upgrades parts)
     {
         var set = Hidden(scene.CreateObject("vehicleSelection_Object")); // nothing in it starts before the garage first opens
         var sun = scene.CreateObject("Garage Light", set.Transform);
@@ -30,7 +31,7 @@ internal static class GarageSet
         Mesh(scene, set, "Turntable Rim", Shapes.Cylinder(3.45f, TableTop - 0.02f, 48), new Material { Color = Rim, Unlit = true }, new Vector3(0, (TableTop - 0.02f) / 2, 0));
         Mesh(scene, set, "Turntable", Shapes.Cylinder(3.3f, TableTop, 48), new Material { Color = Table }, new Vector3(0, TableTop / 2, 0));
 
-        garage.vehicle = [.. cars.Select((car, i) => DisplayModel(scene, set, car, i))];
+        garage.vehicle = [.. cars.Select((car, i) => DisplayModel(scene, set, car, i, parts))];
         garage.cameraLookAt_ZAxis = [.. cars.Select(_ => 0f)];
 
         var pivot = scene.CreateObject("Garage Camera Pivot", set.Transform);
@@ -73,7 +74,7 @@ internal static class GarageSet
         })];
     }
 
-    private static SceneObject DisplayModel(Scene scene, SceneObject set, CarEntry car, int index)
+    private static SceneObject DisplayModel(Scene scene, SceneObject set, CarEntry car, int index, Upgrades parts)
     {
         var model = scene.CreateObject($"Car {index} {car.Name}", set.Transform);
         model.Transform.LocalPosition = new Vector3(0, TableTop - new CarGeometry(car).Ground, 0);
@@ -81,10 +82,14 @@ internal static class GarageSet
         var paint = new Material();
         Mesh(scene, model, "Body", CarBodyMesh.Build(car), paint, Vector3.Zero);
         var settings = car.ToSettings();
-        var wheel = CarWheelMesh.Build(car);
         var drop = car.Suspension.Travel - MathF.Min(CarGeometry.Sag(car), car.Suspension.Travel);
-        foreach (var position in Enum.GetValues<WheelPosition>())
-            Mesh(scene, model, $"Wheel{position}", wheel, paint, settings.WheelMount(position) - Vector3.UnitY * drop);
+        SceneObject Wheel(WheelPosition position)
+        {
+            var wheel = scene.CreateObject($"Wheel{position}", model.Transform);
+            wheel.Transform.LocalPosition = settings.WheelMount(position) - Vector3.UnitY * drop;
+            return wheel;
+        }
+        CarParts.Fit(model, car, paint, Wheel, parts);
         // Rolls onto the table as it is shown.
         var arrive = new AnimationClip("Arrive").Add(AnimationTrack.Scale("", new Keyframe<Vector3>(0, new Vector3(0.82f)), new Keyframe<Vector3>(0.25f, Vector3.One)));
         model.AddComponent(new Animation { UseUnscaledTime = true }).Add(arrive);
