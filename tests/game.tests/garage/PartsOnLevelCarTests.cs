@@ -3,6 +3,7 @@ using Stuntfield.Game.Content;
 using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Content.Garage;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.Garage;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Content;
 using Stuntfield.Game.Tests.Core;
@@ -49,6 +50,21 @@ public sealed class PartsOnLevelCarTests : IDisposable
         Assert.Equal(Names(CarParts.Intake, intake), Shown(car, "Intake"));
         Assert.Equal(Names(CarParts.Exhaust, exhaust), Shown(car, "Exhaust"));
         Assert.Equal(tire >= 0 ? Enumerable.Repeat(CarParts.Tire(tire), 4) : [], Shown(car, "Tire"));
+    }
+
+    [Fact]
+    public void A_fender_shows_through_its_setter_even_when_locked_and_switching_the_car_on_leaves_it()
+    {
+        var car = CarTemplate.Build(CarFileReader.Shipped().Cars[0]);
+        var parts = car.GetComponent<SetVehicleParts>()!;
+        parts.vehicle1Upgrades = PartCatalog.Configured();
+        parts.vehicle1Upgrades.selectedFender = 3;
+
+        parts.SetFender_SelectedByUser(2);
+        parts.ResetToSelectedParts();
+
+        var fenders = Enumerable.Range(0, CarPartMeshes.Choices).Select(i => car.Transform.Find(CarParts.Fender(i))!.Object.ActiveSelf);
+        Assert.Equal([false, false, true, false], fenders);
     }
 
     private static string[] Names(Func<int, string> name, int choice) => [name(choice)];

@@ -6,7 +6,7 @@ namespace Stuntfield.Game.Content.Cars;
 
 /// <summary>
 /// The garage's bolt-on parts for one car, four choices of each kind, each its own mesh so a car shows one
-/// choice and hides the others: bonnet intakes, tail pieces (a wing or lip with its pipes) and wheels.
+/// choice and hides the others: bonnet intakes, tail pieces (a wing or lip with its pipes), fenders and wheels.
 /// None of them touches the physics: the wheels keep the radius the suspension rolls on.
 /// </summary>
 public static class CarPartMeshes
@@ -62,6 +62,34 @@ public static class CarPartMeshes
             mesh.Add(Shapes.Cylinder(choice == 0 ? 0.09f : 0.065f, 0.3f, 8, Chrome), along * Matrix4x4.CreateTranslation(x, bottom + 0.12f, back + 0.1f), Color.White);
         if (choice == 1) Box(mesh, car.Colors.Trim, new(0, top + 0.04f, back - 0.08f), new(w * 0.9f, 0.08f, 0.16f));
         if (choice >= 2) Wing(mesh, car, choice == 2 ? 0.3f : 0.7f);
+        return mesh.Build();
+    }
+
+    /// <summary>
+    /// Round the wheels: slim arch trims, wide flared arches, side skirts between the arches, and skirts with
+    /// mud flaps behind every wheel.
+    /// </summary>
+    public static Mesh Fender(CarEntry car, int choice)
+    {
+        var mesh = new MeshBuilder();
+        var geometry = new CarGeometry(car);
+        var (half, radius, trim) = (car.Body.Width / 2, car.Wheels.Radius, car.Colors.Trim);
+        var archTop = geometry.WheelCentre + radius + 0.06f;
+        foreach (var side in (ReadOnlySpan<float>)[-1, 1])
+        {
+            foreach (var axle in (ReadOnlySpan<float>)[geometry.FrontAxle, geometry.RearAxle])
+            {
+                if (choice <= 1)
+                {
+                    var (depth, height) = choice == 0 ? (0.06f, 0.06f) : (0.16f, 0.14f);
+                    Box(mesh, choice == 0 ? Dark : trim, new(side * (half + depth / 2), archTop, axle), new(depth, height, radius * 2.4f));
+                }
+                if (choice == 3)
+                    Box(mesh, Dark, new(side * (half - 0.15f), geometry.WheelCentre - radius * 0.3f, axle + radius + 0.08f), new(0.26f, radius * 0.9f, 0.03f));
+            }
+            if (choice >= 2)
+                Box(mesh, trim, new(side * (half + 0.04f), geometry.ChassisBottom + 0.09f, 0), new(0.08f, 0.16f, car.Wheels.Wheelbase - radius * 2.4f));
+        }
         return mesh.Build();
     }
 

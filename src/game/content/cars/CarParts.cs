@@ -17,6 +17,8 @@ public static class CarParts
 
     public static string Exhaust(int choice) => $"Exhaust{choice}";
 
+    public static string Fender(int choice) => $"Fender{choice}";
+
     public static string Tire(int choice) => $"Tire{choice}";
 
     public static SetVehicleParts Fit(SceneObject model, CarEntry car, Material paint, Func<WheelPosition, SceneObject> wheel, Upgrades? upgrades = null)
@@ -26,6 +28,7 @@ public static class CarParts
         {
             parts.inTakeMeshes.Add(Piece(model, Intake(choice), CarPartMeshes.Intake(car, choice), paint, choice));
             parts.spoilerMeshes.Add(Piece(model, Exhaust(choice), CarPartMeshes.Exhaust(car, choice), paint, choice));
+            parts.fenderMeshes.Add(Piece(model, Fender(choice), CarPartMeshes.Fender(car, choice), paint, choice));
             var tire = CarPartMeshes.Tire(car, choice);
             parts.tireMeshes.Add(model.AddComponent(new TireModel
             {
