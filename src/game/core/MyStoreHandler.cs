@@ -30,6 +30,15 @@ public sealed class MyStoreHandler : Behaviour
         if (myStoreInstance == this) myStoreInstance = null;
     }
 
+    /// <summary>The balance, through the live store or, with none (a tool, a test), straight from the settings store.</summary>
+    public static int Balance => myStoreInstance?.getTotalCoins() ?? GameServices.Settings.GetInt(CoinsKey, 0);
+
+    public static void SetBalance(int coins)
+    {
+        if (myStoreInstance is { } store) store.setTotalCoins(coins);
+        else GameServices.Settings.SetInt(CoinsKey, coins);
+    }
+
     public int getTotalCoins() => GameServices.Settings.GetInt(CoinsKey, 0);
 
     public void setTotalCoins(int temp)

@@ -37,16 +37,18 @@ public static class UpgradesFile
         else SetAside();
     }
 
-    /// <summary>Saves the working record; a failure is logged and the game goes on with the record in memory.</summary>
-    public static void WriteDataToFile(Upgrades active)
+    /// <summary>Saves the working record; a failure is logged, answered false, and the game goes on with the record in memory.</summary>
+    public static bool WriteDataToFile(Upgrades active)
     {
         try
         {
             FileUtility.sharedFileUtility().WriteFile(Serialize(active), FileName, "");
+            return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             GameServices.Log.Line($"WriteDataToFile: cannot write {FileName} ({failure.Message})");
+            return false;
         }
     }
 

@@ -113,7 +113,7 @@ public sealed partial class VehicleSelection_Handler : Behaviour
         }
         Sound?.buttonClickSound();
         StartSequence(UnlockEffect());
-        SetCoins(Coins - price);
+        MyStoreHandler.SetBalance(Coins - price);
         GameServices.Settings.SetInt(GameConstant.car + shownId, 1);
         carLocked[shownId].SetActive(false);
         ShowOwned(true);
@@ -166,13 +166,7 @@ public sealed partial class VehicleSelection_Handler : Behaviour
 
     private static bool IsFree(int id) => id == FreeCar && !Owns(FreeCar) && GameConstant.GetLevelStatus(0, FreeCarRampLevel);
 
-    private static int Coins => MyStoreHandler.myStoreInstance?.getTotalCoins() ?? GameServices.Settings.GetInt(MyStoreHandler.CoinsKey, 0);
-
-    private static void SetCoins(int coins)
-    {
-        if (MyStoreHandler.myStoreInstance is { } store) store.setTotalCoins(coins);
-        else GameServices.Settings.SetInt(MyStoreHandler.CoinsKey, coins);
-    }
+    private static int Coins => MyStoreHandler.Balance;
 
     private bool ArrowsLocked => _arrowLock is { IsRunning: true };
 

@@ -99,6 +99,11 @@ public sealed partial class Menus_Script_Handler : Behaviour
         // The settings screen, the reminder's notice and the prize calendar answer it themselves.
         if (!Bindings.Back.WentDown(Input) || SettingsScreen.HoldsBackKey(Engine) || DailyReminderNotice.HoldsBackKey(Engine)
             || DailyRewardsInterface.HoldsBackKey(Engine)) return;
+        if (IsOn(upgrades_DialougScreen))
+        {
+            backButton();
+            return;
+        }
         if (vsh is { } garage && IsOn(vehicleSelection_Canvas))
         {
             garage.AnswerBackKey();
@@ -184,13 +189,7 @@ public sealed partial class Menus_Script_Handler : Behaviour
         }
         else if (GridOnScreen() is { } garageGrid) BackToModes(garageGrid);
         else if (!IsOn(upgrades_DialougScreen)) backFromVehicleSelection();
-        else
-        {
-            // Out of the upgrade screen, back to the garage it was opened from.
-            vehicleSelection_Canvas?.SetActive(true);
-            vehicleSelection_Object?.SetActive(true);
-            upgrades_DialougScreen!.SetActive(false);
-        }
+        else CloseUpgrades(); // out of the upgrade screen, back to the garage it was opened from
     }
 
     /// <summary>The garage first; choosing a car there goes on to the modes.</summary>
