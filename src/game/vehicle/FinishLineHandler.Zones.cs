@@ -42,8 +42,14 @@ public sealed partial class FinishLineHandler
 
     private static ScreenFilter? Distortion => Controller?.EffectFilters?.Distortion;
 
+    // A lift's kick and its settling are made ahead, so driving over one makes nothing.
+    [NotCopied] private Sequence? _liftKick, _liftSettle;
+    [NotCopied] private SceneObject? _liftProp;
+
     protected override void FirstActive()
     {
+        _liftKick = KeepCallAfter(LiftDelay, upward);
+        _liftSettle = KeepCallAfter(LiftSettle, delayForUpward);
         if (LevelArchitechture.instance is not { isBonusLevel: true } || !GameConstant.firstTransformation) return;
         var push = LaunchPush(speedAtTransformation);
         if (push > 0) Object.GetComponent<RigidBody>()?.AddRelativeForce(new Vector3(0, 0, -push), ForceMode.Acceleration);
@@ -100,20 +106,18 @@ public sealed partial class FinishLineHandler
         if (trigger.GetComponentInParent<Animator>() is not { } animator) return;
         animator.Enabled = true;
         animator.SetBool("upwardMotion", true);
-        StartSequence(upward());
-        StartSequence(delayForUpward(trigger));
+        if (_liftKick is { IsRunning: false }) _liftKick.Restart(); // a second lift within the fifth of a second adds no kick
+        if (_liftProp is not null && _liftProp != trigger) delayForUpward(); // the lift left behind settles now
+        _liftProp = trigger;
+        _liftSettle?.Restart();
     }
 
-    private IEnumerator<Wait> upward()
-    {
-        yield return Wait.GameSeconds(LiftDelay);
-        Object.GetComponent<RigidBody>()?.AddRelativeForce(new Vector3(0, LiftKick, 0), ForceMode.Acceleration);
-    }
+    private void upward() => Object.GetComponent<RigidBody>()?.AddRelativeForce(new Vector3(0, LiftKick, 0), ForceMode.Acceleration);
 
-    private static IEnumerator<Wait> delayForUpward(SceneObject prop)
+    private void delayForUpward()
     {
-        yield return Wait.GameSeconds(LiftSettle);
-        prop.GetComponentInParent<Animator>()?.SetBool("upwardMotion", false);
+        _liftProp?.GetComponentInParent<Animator>()?.SetBool("upwardMotion", false);
+        _liftProp = null;
     }
 
     private void StartTransformation()

@@ -72,8 +72,9 @@ internal sealed class ClipPlayer(Behaviour owner)
     private void Bind(AnimationClip clip)
     {
         _targets.Clear();
-        foreach (var track in clip.Tracks)
+        for (var i = 0; i < clip.Tracks.Count; i++) // by index: a foreach over the read-only list would box its enumerator at every play
         {
+            var track = clip.Tracks[i];
             var target = track.Resolve(owner.Object);
             if (target is null)
                 owner.Engine.Log.Line($"{owner}: clip '{clip.Name}' animates '{track.Path}', which is not there; that track is left out.");

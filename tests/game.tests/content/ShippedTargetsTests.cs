@@ -4,6 +4,9 @@ namespace Stuntfield.Game.Tests.Content;
 public class ShippedTargetsTests
 {
     [Theory]
+    [InlineData(1, 1, "lift", 1)] // a lift on each mountain road
+    [InlineData(1, 2, "lift", 1)]
+    [InlineData(1, 3, "lift", 1)]
     [InlineData(2, 1, "zombie idlezombie", 25)]
     [InlineData(2, 2, "zombie idlezombie", 25)]
     [InlineData(2, 3, "zombie idlezombie", 25)]

@@ -113,6 +113,25 @@ public class ZoneTests
     }
 
     [Fact]
+    public void Driving_from_one_lift_onto_the_next_kicks_again_and_settles_both()
+    {
+        var rig = new VehicleRig();
+        var (first, second) = (rig.Scene.CreateObject("Lift"), rig.Scene.CreateObject("Lift"));
+        var (firstAnimator, secondAnimator) = (first.AddComponent(new Animator()), second.AddComponent(new Animator()));
+        var body = rig.Car.GetComponent<RigidBody>()!;
+        rig.Enter(rig.Trigger("upwardProb", first));
+        rig.Seconds(0.5);
+        body.Velocity = Vector3.Zero;
+        rig.Enter(rig.Trigger("upwardProb", second));
+        Assert.False(firstAnimator.GetBool("upwardMotion")); // the one behind settles as the car leaves it for the next
+        Assert.True(secondAnimator.GetBool("upwardMotion"));
+        rig.Seconds(0.3);
+        Assert.InRange(body.Velocity.Y, 5, 12);
+        rig.Seconds(0.8);
+        Assert.False(secondAnimator.GetBool("upwardMotion"));
+    }
+
+    [Fact]
     public void Leaving_a_gravity_zone_completes_the_level_six_real_seconds_later_whatever_the_game_time()
     {
         var rig = new VehicleRig();

@@ -45,6 +45,18 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void Switching_states_in_play_allocates_nothing()
+    {
+        var (world, animator) = Lift();
+        animator.SetBool("upwardMotion", true);
+        world.Advance(0.5, Frame);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        animator.SetBool("upwardMotion", false);
+        animator.SetBool("upwardMotion", true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_disabled_animator_no_longer_drives_its_object_and_enabling_enters_what_the_parameters_ask()
     {
         var (world, animator) = Lift(enabled: false);
