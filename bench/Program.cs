@@ -2,6 +2,7 @@ using BenchmarkDotNet.Running;
 using Stuntfield.Bench.Bot;
 using Stuntfield.Bench.Content;
 using Stuntfield.Bench.Engine;
+using Stuntfield.Bench.Garage;
 using Stuntfield.Bench.Loading;
 using Stuntfield.Bench.Rendering;
 using Stuntfield.Bench.Simulation;
@@ -21,6 +22,9 @@ if (args is ["--menu-start", .. var where] && where.All(o => o == "--window"))
     return MenuStartBench.Run(Console.Out, inWindow: where.Length > 0);
 if (args is ["--level-fuzz", .. var count] && (count is [] || count is [var n] && int.TryParse(n, out _)))
     return LevelFuzzBench.Run(Console.Out, count is [var copies] ? int.Parse(copies) : 20000);
+if (args is ["--purchase-kills", var killText, .. var seedArgs] && int.TryParse(killText, out var kills)
+    && (seedArgs is [] || seedArgs is ["--seed", var seedText] && int.TryParse(seedText, out _)))
+    return PurchaseKillBench.Run(Console.Out, kills, seedArgs is [_, var seed] ? int.Parse(seed) : Random.Shared.Next());
 if (args is ["--level-run", var modeText, var levelText, .. var rest] && int.TryParse(modeText, out var mode) && int.TryParse(levelText, out var level)
     && rest.All(o => o == "--window"))
     return LevelRunBench.Run(Console.Out, mode, level, inWindow: rest.Length > 0);
