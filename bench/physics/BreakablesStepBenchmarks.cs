@@ -6,8 +6,8 @@ namespace Stuntfield.Bench.Physics;
 
 /// <summary>
 /// One physics step of a course of 300 wooden boxes along a 1.5 km road, built as a level file places them,
-/// with a car driving through: the boxes wait as triggers with their planks hidden, and the last twenty the
-/// car passed lie broken, their planks tumbling or asleep.
+/// with a car driving through: the boxes wait as triggers, their planks hidden in the level's debris pool, and the
+/// last twenty the car passed lie broken, their planks tumbling or asleep.
 /// </summary>
 [MemoryDiagnoser]
 public class BreakablesStepBenchmarks
@@ -22,6 +22,7 @@ public class BreakablesStepBenchmarks
     {
         var boxes = Enumerable.Range(0, Boxes).Select(i => new PropPlacement("box", 20 + i * 4.8f, i % 3 - 1));
         _course = new DrivenCourse(DrivenCourse.Straight("Boxes", boxes), "Player", new Vector3(0, 1, -200), new Vector3(0, 0, -30));
+        Step(); // the level's first frame stocks its debris pool
         foreach (var box in _course.Course.Root.GetComponentsInChildren<Game.CourseObjects.ProbesDamage>().Take(Broken))
         {
             box.Transform.GetChild(1).Object.SetActive(false);

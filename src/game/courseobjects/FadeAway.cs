@@ -14,6 +14,16 @@ public sealed class FadeAway : Behaviour
 
     public Material? material;
 
+    /// <summary>A copy fades a material of its own, so pieces from one template never fade together.</summary>
+    protected override void Copied()
+    {
+        if (material is null) return;
+        var own = material.Clone();
+        foreach (var renderer in Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (renderer.Material == material) renderer.Material = own;
+        material = own;
+    }
+
     protected override void Activated()
     {
         if (material is not null) material.Color = material.Color.WithAlpha(1);

@@ -23,11 +23,9 @@ internal static class ObjectCopier
         var copies = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(original, copies);
         foreach (var (source, target) in copies)
-        {
-            if (source is not Component sourceComponent) continue;
-            Repoint(sourceComponent, (Component)target, copies);
-            ((Component)target).FinishCopy();
-        }
+            if (source is Component sourceComponent) Repoint(sourceComponent, (Component)target, copies);
+        foreach (var target in copies.Values) // once the whole tree is re-pointed, so a copy may set up its children
+            if (target is Component component) component.FinishCopy();
         return copy;
     }
 

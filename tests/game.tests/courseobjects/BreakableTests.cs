@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Content.Course;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.CourseObjects;
+using Stuntfield.Game.Scenery;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Game.Tests.Vehicle;
 using Stuntfield.Platform;
@@ -39,16 +40,27 @@ public class BreakableTests
     private static float Spread(Transform pieces, Vector3 centre) =>
         pieces.Children.Average(piece => Vector3.Distance(piece.Position, centre));
 
+    /// <summary>The course holder with the level's debris pool for boxes and barrels, as the builder makes it.</summary>
+    private static Transform Course(VehicleRig rig)
+    {
+        var course = rig.Scene.CreateObject("Course").Transform;
+        CourseBreakables.Debris(rig.Scene, course, [new PropPlacement("box", 0), new PropPlacement("barrel", 0)], Look);
+        return course;
+    }
+
+    /// <summary>The pieces the spot (a prop's child) last took from the pool.</summary>
+    private static Transform Taken(Transform spot) => spot.Object.GetComponent<DebrisSpot>()!.pieces!.Transform;
+
     [Fact]
     public void A_box_breaks_into_planks_that_fly_apart_and_fade_away_and_scores_once_however_often_the_car_touches_it()
     {
         var rig = Rig();
         var boxesBefore = GameConstant.destroyBoxes;
-        var box = CourseBreakables.Box(rig.Scene, rig.Scene.CreateObject("Course").Transform, AtCar(rig, CourseBreakables.BoxSize / 2), Vector3.Zero, Look);
-        var (pieces, intact) = (box.Transform.GetChild(0), box.Transform.GetChild(1));
-        var settled = Spread(pieces, box.Transform.Position);
+        var box = CourseBreakables.Box(rig.Scene, Course(rig), AtCar(rig, CourseBreakables.BoxSize / 2), Vector3.Zero, Look);
+        var intact = box.Transform.GetChild(1);
         rig.Level.Game.Frames(2);
 
+        var pieces = Taken(box.Transform.GetChild(0));
         Assert.True(pieces.Object.ActiveSelf && !intact.Object.ActiveSelf, "the planks stand in for the box");
         Assert.Equal(6, pieces.ChildCount);
         Assert.Equal(GameConstant.DestructionReward, rig.Controller.totalDestructioinPoint);
@@ -62,7 +74,7 @@ public class BreakableTests
         Assert.Equal(boxesBefore + 1, GameConstant.destroyBoxes);
 
         rig.Seconds(0.5);
-        Assert.True(Spread(pieces, box.Transform.Position) > settled + 0.3f, "the planks are blown apart");
+        Assert.True(Spread(pieces, box.Transform.Position) > CourseBreakables.BoxSize / 2 + 0.3f, "the planks are blown apart");
         var plank = pieces.GetChild(0).Object.GetComponent<MeshRenderer>()!.Material;
         Assert.NotSame(Look.Box, plank); // each box fades its own planks, not every box's look
         rig.Seconds(3);
@@ -73,12 +85,41 @@ public class BreakableTests
     }
 
     [Fact]
+    public void Boxes_take_their_planks_from_the_pool_of_fifty_the_fifty_first_breaks_bare_and_faded_planks_serve_again()
+    {
+        var rig = Rig();
+        var course = Course(rig);
+        var frame = AtCar(rig, CourseBreakables.BoxSize / 2);
+        var boxesBefore = GameConstant.destroyBoxes;
+        var stack = Enumerable.Range(0, 51).Select(_ => CourseBreakables.Box(rig.Scene, course, frame, Vector3.Zero, Look)).ToList();
+        rig.Level.Game.Frames(2); // the car stands in all of them at once
+
+        Assert.Equal(boxesBefore + 51, GameConstant.destroyBoxes); // every box scores, pieces or not
+        var spots = stack.Select(box => box.Transform.GetChild(0).Object.GetComponent<DebrisSpot>()!).ToList();
+        Assert.Equal(50, spots.Select(spot => spot.pieces).OfType<SceneObject>().Distinct().Count(pieces => pieces.ActiveSelf));
+        Assert.Single(spots, spot => spot.pieces is null); // the last to break
+        Material PlankLook(DebrisSpot spot) => spot.pieces!.Transform.GetChild(0).Object.GetComponent<MeshRenderer>()!.Material;
+        Assert.Equal(50, spots.Where(spot => spot.pieces is not null).Select(PlankLook).Distinct().Count()); // each set fades on its own clock
+        Assert.All(stack, box => Assert.False(box.Transform.GetChild(1).Object.ActiveSelf));
+
+        rig.Seconds(FadeAway.Seconds);
+        var late = CourseBreakables.Box(rig.Scene, course, frame, new Vector3(3, 0, 0), Look); // beside the car, which drives into it
+        MoveCar(rig, new Vector3(3, 0, 0));
+        var again = Taken(late.Transform.GetChild(0));
+        Assert.Contains(again.Object, spots.Select(spot => spot.pieces)); // one of the fifty, back from its fade
+        Assert.True(again.Object.ActiveSelf);
+        Assert.Equal(6, again.ChildCount);
+        Assert.Equal(255, again.GetChild(0).Object.GetComponent<MeshRenderer>()!.Material.Color.A); // shown anew, not half faded
+    }
+
+    [Fact]
     public void A_barrel_the_car_hits_gives_way_to_its_staves_and_lid_which_outlast_it_and_scores_once()
     {
         var rig = Rig();
-        var holder = CourseBreakables.Barrel(rig.Scene, rig.Scene.CreateObject("Course").Transform, AtCar(rig, CourseBreakables.BarrelHeight / 2), Vector3.Zero, Look);
-        var (barrel, pieces) = (holder.Transform.GetChild(0).Object, holder.Transform.GetChild(1));
+        var holder = CourseBreakables.Barrel(rig.Scene, Course(rig), AtCar(rig, CourseBreakables.BarrelHeight / 2), Vector3.Zero, Look);
+        var barrel = holder.Transform.GetChild(0).Object;
         rig.Level.Game.Frames(2);
+        var pieces = Taken(holder.Transform.GetChild(1));
 
         Assert.False(barrel.ActiveSelf); // the car's own reaction to a fuel barrel
         Assert.True(pieces.Object.ActiveSelf);
@@ -95,7 +136,7 @@ public class BreakableTests
     {
         var rig = Rig();
         var release = AtCar(rig, 4);
-        var hazard = CourseBreakables.Hazard(rig.Scene, rig.Scene.CreateObject("Course").Transform,
+        var hazard = CourseBreakables.Hazard(rig.Scene, Course(rig),
             release with { Position = release.Position - new Vector3(0, 0, CourseBreakables.ReleaseAhead) }, release, 0, Look);
         var blast = hazard.Transform.GetChild(Explosion.BlastChild).Object;
         Assert.Equal("Pieces", blast.Name);
@@ -108,7 +149,7 @@ public class BreakableTests
         rig.Seconds(1);
         Assert.False(blast.ActiveSelf); // still falling
         rig.Seconds(0.5);
-        Assert.True(blast.ActiveSelf);
+        Assert.True(Taken(blast.Transform).Object.ActiveSelf);
         Assert.Contains("Hello There", rig.Level.Game.LogLines.Lines);
         rig.Seconds(Explosion.EffectDelay + 0.05);
         Assert.False(dropped.ActiveSelf); // its effect stands in for it now
@@ -126,10 +167,12 @@ public class BreakableTests
     {
         var rig = Rig();
         var release = AtCar(rig, 4);
-        var hazard = CourseBreakables.Hazard(rig.Scene, rig.Scene.CreateObject("Course").Transform,
+        var hazard = CourseBreakables.Hazard(rig.Scene, Course(rig),
             release with { Position = release.Position - new Vector3(0, 0, CourseBreakables.ReleaseAhead) }, release, 0, Look);
         var blast = hazard.Transform.GetChild(Explosion.BlastChild);
-        var home = blast.Children.Select(piece => piece.Position).ToArray();
+        var template = PoolingManager.Instance!.brokenBarrel!.Transform.Children; // the staves and lid as they stand in a barrel
+        var home = template.Select(piece => blast.Position + Vector3.Transform(piece.LocalPosition, blast.Rotation)).ToArray();
+        var shown = new List<Transform>();
 
         for (var pass = 1; pass <= 2; pass++)
         {
@@ -143,12 +186,14 @@ public class BreakableTests
                 Assert.True(frames < 600, $"pass {pass}: the barrel never went off");
                 rig.Level.Game.Frames(1);
             }
-            var strays = blast.Children.Select((piece, i) => Vector3.Distance(piece.Position, home[i])).Max();
+            var pieces = Taken(blast);
+            shown.Add(pieces);
+            var strays = pieces.Children.Select((piece, i) => Vector3.Distance(piece.Position, home[i])).Max();
             Assert.True(strays < 0.5f, $"pass {pass}: a piece starts {strays:0.0} m from the barrel");
             Assert.Equal(pass, rig.Played(ClipNames.Explosion));
             rig.Seconds(secondsBetween);
         }
         rig.Seconds(FadeAway.Seconds + 0.5);
-        Assert.False(blast.Object.ActiveSelf); // the second blast cleared in its own time
+        Assert.All(shown, pieces => Assert.False(pieces.Object.ActiveSelf)); // each blast cleared in its own time
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stuntfield.Game.CourseObjects;
+using Stuntfield.Game.Scenery;
 using Stuntfield.Game.Vehicle;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
@@ -10,7 +11,7 @@ namespace Stuntfield.Game.Content.Course;
 /// <summary>
 /// The course objects the car smashes or dodges: boxes that break into planks, barrels into staves and a lid,
 /// bowling pins, the falling-barrel hazard, opponents' wrecks, and a roof that turns see-through over the car.
-/// Pieces are few light bodies that sleep once still and go after their fade.
+/// Pieces are few light bodies from the level's debris pool that sleep once still and go back to it after their fade.
 /// </summary>
 internal static class CourseBreakables
 {
@@ -26,8 +27,8 @@ internal static class CourseBreakables
     public const float DropHeight = 8, ReleaseAhead = 40;
 
     /// <summary>
-    /// A wooden box: its pieces (child 0, hidden) and the intact box (child 1) under a root that the car's
-    /// chassis breaks by entering its trigger.
+    /// A wooden box: the spot its planks from the debris pool show at (child 0, hidden) and the intact box (child 1)
+    /// under a root that the car's chassis breaks by entering its trigger.
     /// </summary>
     public static SceneObject Box(Scene scene, Transform parent, PathFrame frame, Vector3 at, CourseLook look)
     {
@@ -35,29 +36,35 @@ internal static class CourseBreakables
         var size = new Vector3(BoxSize + 0.2f);
         CourseBuilder.Trigger(box, ProbesDamage.BoxTag, size, Vector3.Zero);
         box.AddComponent(new ProbesDamage());
-        var (pieces, material) = Pieces(scene, box.Transform, look.Box);
-        var half = BoxSize / 2;
-        foreach (var (offset, plank) in new (Vector3, Vector3)[]
-        {
-            (new(0, half, 0), new(BoxSize, 0.08f, BoxSize)), (new(0, -half, 0), new(BoxSize, 0.08f, BoxSize)),
-            (new(half, 0, 0), new(0.08f, BoxSize, BoxSize)), (new(-half, 0, 0), new(0.08f, BoxSize, BoxSize)),
-            (new(0, 0, half), new(BoxSize, BoxSize, 0.08f)), (new(0, 0, -half), new(BoxSize, BoxSize, 0.08f)),
-        })
-            Piece(scene, pieces, "Plank", offset, Quaternion.Identity, Shapes.Box(plank), new BoxCollider { Size = plank }, material);
+        Spot(scene, box.Transform, barrel: false);
         var intact = scene.CreateObject("Box", box.Transform);
         intact.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(BoxSize)), Material = look.Box });
         return box;
     }
 
-    /// <summary>A fuel barrel (child 0, tagged for the car's reaction too) beside its hidden staves and lid (child 1), which outlast it.</summary>
+    /// <summary>A fuel barrel (child 0, tagged for the car's reaction too) beside the hidden spot of its staves and lid (child 1), which outlast it.</summary>
     public static SceneObject Barrel(Scene scene, Transform parent, PathFrame frame, Vector3 at, CourseLook look)
     {
         var holder = CourseBuilder.Placed(scene, parent, "FuelBarrel", frame, at + Vector3.UnitY * (BarrelHeight / 2));
         var barrel = scene.CreateObject(ProbesDamage.BarrelTag, holder.Transform);
         barrel.AddComponent(new MeshRenderer { Mesh = Shapes.Cylinder(BarrelRadius, BarrelHeight, 12), Material = look.Barrel });
         CourseBuilder.Trigger(barrel, ProbesDamage.BarrelTag, new Vector3(1.2f, 1.5f, 1.2f), Vector3.Zero);
-        barrel.AddComponent(new ProbesDamage { Explosion = BarrelPieces(scene, holder.Transform, look) });
+        barrel.AddComponent(new ProbesDamage { Explosion = Spot(scene, holder.Transform, barrel: true) });
         return holder;
+    }
+
+    /// <summary>
+    /// The level's debris pool, with a template only for the kinds the level has: a box's six planks, a barrel's
+    /// staves and lid, each set with a material of its own to fade.
+    /// </summary>
+    public static SceneObject? Debris(Scene scene, Transform parent, IEnumerable<PropPlacement> props, CourseLook look)
+    {
+        var kinds = props.Select(prop => prop.Kind).ToHashSet();
+        var (boxes, barrels) = (kinds.Contains("box"), kinds.Contains("barrel") || kinds.Contains("hazard"));
+        if (!boxes && !barrels) return null;
+        var pool = scene.CreateObject("Debris", parent);
+        pool.AddComponent(new PoolingManager { brokenBox = boxes ? BoxPieces(look) : null, brokenBarrel = barrels ? BarrelPieces(look) : null });
+        return pool;
     }
 
     /// <summary>Ten bowling pins in a triangle, point first; each counts once when the car knocks it.</summary>
@@ -109,7 +116,7 @@ internal static class CourseBreakables
         Gantry(scene, hazard, "Beam", new Vector3(0, DropHeight + 1.2f, 0), new Vector3(frame.Width + 3, 0.5f, 0.6f), look.Post, solid: false);
         for (var i = 0; i < 4; i++) // the barrels still waiting on the beam
             Gantry(scene, hazard, "Stock", new Vector3((i - 1.5f) * 1.3f + (i < 2 ? -2 : 2), DropHeight + 2.1f, 0), new Vector3(1, 1.3f, 1), look.Barrel, solid: false);
-        BarrelPieces(scene, hazard.Transform, look).Transform.LocalPosition = Vector3.UnitY * (BarrelHeight / 2); // child 10: the blast
+        Spot(scene, hazard.Transform, barrel: true).Transform.LocalPosition = Vector3.UnitY * (BarrelHeight / 2); // child 10: the blast
         return hazard;
     }
 
@@ -149,26 +156,48 @@ internal static class CourseBreakables
         if (solid) part.AddComponent(new BoxCollider { Size = size });
     }
 
-    /// <summary>A barrel's staves and lid, hidden until it breaks.</summary>
-    private static SceneObject BarrelPieces(Scene scene, Transform holder, CourseLook look)
+    /// <summary>Where a prop's pieces from the pool show, hidden until it breaks.</summary>
+    private static SceneObject Spot(Scene scene, Transform prop, bool barrel)
     {
-        var (pieces, material) = Pieces(scene, holder, look.Barrel);
+        var spot = scene.CreateObject("Pieces", prop);
+        spot.AddComponent(new DebrisSpot { barrel = barrel });
+        spot.SetActive(false);
+        return spot;
+    }
+
+    private static SceneObject BoxPieces(CourseLook look)
+    {
+        var (pieces, material) = Pieces("BrokenBox", look.Box);
+        var half = BoxSize / 2;
+        foreach (var (offset, plank) in new (Vector3, Vector3)[]
+        {
+            (new(0, half, 0), new(BoxSize, 0.08f, BoxSize)), (new(0, -half, 0), new(BoxSize, 0.08f, BoxSize)),
+            (new(half, 0, 0), new(0.08f, BoxSize, BoxSize)), (new(-half, 0, 0), new(0.08f, BoxSize, BoxSize)),
+            (new(0, 0, half), new(BoxSize, BoxSize, 0.08f)), (new(0, 0, -half), new(BoxSize, BoxSize, 0.08f)),
+        })
+            Piece(pieces, "Plank", offset, Quaternion.Identity, Shapes.Box(plank), new BoxCollider { Size = plank }, material);
+        return pieces.Object;
+    }
+
+    private static SceneObject BarrelPieces(CourseLook look)
+    {
+        var (pieces, material) = Pieces("BrokenBarrel", look.Barrel);
         var stave = new Vector3(2 * BarrelRadius * MathF.Tan(MathF.PI / Staves), BarrelHeight, 0.08f);
         for (var i = 0; i < Staves; i++)
         {
             var angle = i * 2 * MathF.PI / Staves;
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
-            Piece(scene, pieces, "Stave", Vector3.Transform(new Vector3(0, 0, BarrelRadius), turn), turn, Shapes.Box(stave), new BoxCollider { Size = stave }, material);
+            Piece(pieces, "Stave", Vector3.Transform(new Vector3(0, 0, BarrelRadius), turn), turn, Shapes.Box(stave), new BoxCollider { Size = stave }, material);
         }
-        Piece(scene, pieces, "Lid", new Vector3(0, BarrelHeight / 2, 0), Quaternion.Identity,
+        Piece(pieces, "Lid", new Vector3(0, BarrelHeight / 2, 0), Quaternion.Identity,
             Shapes.Cylinder(BarrelRadius, 0.06f, 12), new BoxCollider { Size = new Vector3(BarrelRadius * 1.4f, 0.06f, BarrelRadius * 1.4f) }, material);
         return pieces.Object;
     }
 
-    /// <summary>The hidden holder of a prop's pieces, blown apart when shown and gone after its fade, with a material of its own to fade.</summary>
-    private static (Transform Pieces, Material Material) Pieces(Scene scene, Transform prop, Material look)
+    /// <summary>A hidden template of a prop's pieces, blown apart when shown and gone after its fade.</summary>
+    private static (Transform Pieces, Material Material) Pieces(string name, Material look)
     {
-        var pieces = scene.CreateObject("Pieces", prop);
+        var pieces = new SceneObject(name);
         var material = look.Clone();
         pieces.AddComponent(new FadeAway { material = material });
         pieces.AddComponent(new ApplyForceOnParts());
@@ -176,9 +205,10 @@ internal static class CourseBreakables
         return (pieces.Transform, material);
     }
 
-    private static void Piece(Scene scene, Transform pieces, string name, Vector3 at, Quaternion rotation, Mesh mesh, Collider collider, Material material)
+    private static void Piece(Transform pieces, string name, Vector3 at, Quaternion rotation, Mesh mesh, Collider collider, Material material)
     {
-        var piece = scene.CreateObject(name, pieces);
+        var piece = new SceneObject(name);
+        piece.Transform.SetParent(pieces, keepWorldPlacement: false);
         piece.Transform.LocalPosition = at;
         piece.Transform.LocalRotation = rotation;
         piece.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });

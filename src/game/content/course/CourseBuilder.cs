@@ -45,6 +45,7 @@ public static class CourseBuilder
                 CourseBreakables.Hazard(scene, root.Transform, path.At(prop.At), path.At(MathF.Max(0, prop.At - CourseBreakables.ReleaseAhead)), prop.Side, look);
             else CourseProps.Add(scene, root.Transform, prop, path.At(prop.At), look, prop.Kind == "wreck" ? wrecks++ % GameplayCars.Count : 0);
         }
+        CourseBreakables.Debris(scene, root.Transform, level.Props, look);
 
         var (spawn, opponents) = CourseStarts.Grid(scene, root.Transform, path, level.Opponents.Count);
         var course = new Course(root, spawn, AddWaypoints(scene, root.Transform, path, CourseStarts.GridDepth(level.Opponents.Count)), finish, checkpoints, path)
