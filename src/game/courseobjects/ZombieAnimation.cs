@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Services;
 using Stuntfield.Game.Vehicle;
@@ -9,14 +10,21 @@ namespace Stuntfield.Game.CourseObjects;
 
 /// <summary>
 /// A zombie standing in the road: its figure is animated, not simulated, until the player's car runs into it;
-/// then it falls apart, its pieces flung back and up as a rag-doll that fades and is gone. Each zombie is one kill.
+/// then it falls apart, its pieces flung on the way the car went and up, each its own way and spinning, as a
+/// rag-doll that fades and is gone. Each zombie is one kill.
 /// </summary>
 public sealed class ZombieAnimation : Behaviour
 {
     public const string PlayerTag = "PlayerCar";
 
-    /// <summary>Impulses on each piece when hit: back from the way the zombie faces, and up.</summary>
+    /// <summary>Impulses on each piece when hit: back from the way the zombie faces (or on the way the car went), and up.</summary>
     public const float BackImpulse = 35, UpImpulse = 10;
+
+    /// <summary>A car at this speed (m/s) gives the pieces those impulses; a faster one flings them harder, within limits.</summary>
+    public const float HitSpeed = 15, LeastHit = 0.6f, HardestHit = 1.6f;
+
+    /// <summary>Radians a second of a piece's tumble over the car for each m/s of the hit.</summary>
+    public const float Tumble = 0.6f;
 
     /// <summary>Game seconds from the hit to the pieces being gone, of them fading, and of the kill badge.</summary>
     public const float GoneAfter = 2, FadeSeconds = 1, BadgeSeconds = 0.5f;
@@ -43,7 +51,7 @@ public sealed class ZombieAnimation : Behaviour
         SoundManager_Script._instance?.ZombieKillSound();
         var badge = Engine.FindFirst<TouchControlsOverlay>()?.ZombieKillImage;
         badge?.SetActive(true);
-        FallApart();
+        FallApart(other.AttachedRigidBody?.Velocity ?? Vector3.Zero);
         Object.Destroy(GoneAfter);
         StartSequence(Fade(Object.GetComponentsInChildren<MeshRenderer>()));
         if (badge is not null) CallAfter(BadgeSeconds, () => badge.SetActive(false));
@@ -56,17 +64,33 @@ public sealed class ZombieAnimation : Behaviour
             if (body.Object != Object) rigidbodies.Add(body);
     }
 
-    private void FallApart()
+    /// <summary>
+    /// The pieces thrown the way the car was going (back from the zombie if it barely moved), harder the faster it
+    /// came: each with a share of its own along and up, those beside the car's line out to their side, all tumbling
+    /// over it (about the car's side line) with a wobble of their own. The game's dice vary them, so a seeded run falls the same way.
+    /// </summary>
+    private void FallApart(Vector3 carVelocity)
     {
         Gather();
-        var push = -Transform.Forward * BackImpulse + Transform.Up * UpImpulse;
         if (Object.GetComponent<ZombieGait>() is { } gait) gait.Enabled = false;
+        var travel = carVelocity with { Y = 0 };
+        var speed = travel.Length();
+        var along = speed > 1 ? travel / speed : -Transform.Forward;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
+        var hit = Math.Clamp(speed / HitSpeed, LeastHit, HardestHit);
+        var dice = GameServices.Random;
+        float Between(float low, float high) => low + (high - low) * dice.NextSingle();
         foreach (var piece in rigidbodies)
         {
             piece.Enabled = true;
             if (piece.Object.GetComponent<Collider>() is { } collider) collider.Enabled = true;
             piece.IsKinematic = false;
+            var outward = Vector3.Dot(piece.Transform.Position - Transform.Position, side);
+            var push = BackImpulse * hit * (along * Between(0.7f, 1.2f) + side * (outward + Between(-0.25f, 0.25f)))
+                + Vector3.UnitY * UpImpulse * hit * Between(0.6f, 1.5f);
             piece.AddForce(push, ForceMode.Impulse);
+            var wobble = new Vector3(Between(-1, 1), Between(-1, 1), Between(-1, 1));
+            piece.AngularVelocity = Tumble * Math.Max(speed, HitSpeed * LeastHit) * (side * Between(0.6f, 1.4f) + wobble);
         }
     }
 

@@ -34,15 +34,18 @@ public class CourseTargetTests
         public Course Course { get; }
 
         /// <summary>A weightless car, its chassis and the tagged cabin a step apart, sent down the road from <paramref name="at"/>.</summary>
-        public RigidBody Car(float at, float speed = 15)
+        public RigidBody Car(float at, float speed = 15) => Car(new Vector3(0, 0.8f, -at), new Vector3(0, 0, -speed));
+
+        public RigidBody Car(Vector3 at, Vector3 velocity)
         {
             var car = Scene.CreateObject("Car");
-            car.Transform.Position = new Vector3(0, 0.8f, -at);
+            car.Transform.Position = at;
+            car.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-velocity.X, -velocity.Z)); // facing the way it goes
             car.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 0.6f, 4) });
             var cabin = Scene.CreateObject("Cabin", car.Transform);
             cabin.Transform.LocalPosition = new Vector3(0, 0.7f, 0.8f);
             cabin.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 0.6f, 1.8f) }).Object.Tag = ZombieAnimation.PlayerTag;
-            var body = car.AddComponent(new RigidBody { Mass = 1200, UseGravity = false, Velocity = new Vector3(0, 0, -speed) });
+            var body = car.AddComponent(new RigidBody { Mass = 1200, UseGravity = false, Velocity = velocity });
             return body;
         }
 
@@ -93,6 +96,50 @@ public class CourseTargetTests
         rig.Seconds(1.2);
         Assert.Equal(ComponentState.Destroyed, zombie.State);
         Assert.True(torso.Object.IsDestroyed);
+    }
+
+    /// <summary>The zombie's pieces as they fly off when a car going at <paramref name="velocity"/> from <paramref name="at"/> hits it.</summary>
+    private static (Vector3 Velocity, Vector3 Spin)[] Knocked(int seed, Vector3 at, Vector3 velocity)
+    {
+        var rig = new Rig(new PropPlacement("idlezombie", 30));
+        GameServices.Random = new Random(seed);
+        var zombie = rig.Find<ZombieAnimation>();
+        rig.Car(at, velocity);
+        for (var frames = 0; !zombie.Killed; frames++)
+        {
+            Assert.True(frames < 120, "the car never hit the zombie");
+            rig.Game.Frames(1);
+        }
+        rig.Game.Frames(1); // the pushes take effect in the next step
+        return [.. zombie.rigidbodies.Select(piece => (piece.Velocity, piece.AngularVelocity))];
+    }
+
+    [Theory]
+    [InlineData(0, 0.8f, -26, 0, 0, -8)] // head on, slowly
+    [InlineData(0, 0.8f, -24, 0, 0, -16)] // head on, fast
+    [InlineData(-4, 0.8f, -30, 12, 0, 0)] // across its path, from its side
+    public void A_zombie_falls_apart_the_way_the_car_was_going_each_piece_its_own_way_and_tumbling(float x, float y, float z, float vx, float vy, float vz)
+    {
+        var velocity = new Vector3(vx, vy, vz);
+        var travel = Vector3.Normalize(velocity);
+        var pieces = Knocked(1, new Vector3(x, y, z), velocity);
+
+        Assert.All(pieces, piece => Assert.True(Vector3.Dot(piece.Velocity, travel) > 5, $"a piece flies at {piece.Velocity}, not on with the car"));
+        Assert.All(pieces, piece => Assert.True(piece.Spin.Length() > 2, $"a piece flies at {piece.Velocity} spinning only {piece.Spin}"));
+        Assert.True(pieces.Average(piece => piece.Velocity.Y) > 2, "the pieces are not thrown up"); // a leg the bonnet runs over may go down
+        var closest = pieces.SelectMany((a, i) => pieces.Skip(i + 1).Select(b => Vector3.Distance(a.Velocity, b.Velocity))).Min();
+        Assert.True(closest > 0.5f, "two pieces fly off as one");
+    }
+
+    [Fact]
+    public void The_same_seed_knocks_a_zombie_down_the_same_way_and_a_faster_car_flings_it_harder()
+    {
+        var (at, slow, fast) = (new Vector3(0, 0.8f, -26), new Vector3(0, 0, -8), new Vector3(0, 0, -18));
+        var first = Knocked(7, at, slow);
+        Assert.Equal(first, Knocked(7, at, slow));
+        Assert.NotEqual(first, Knocked(8, at, slow));
+        static float Thrown((Vector3 Velocity, Vector3 Spin)[] pieces) => pieces.Average(piece => -piece.Velocity.Z);
+        Assert.True(Thrown(Knocked(7, at, fast)) > 1.5f * Thrown(first), "a car twice as fast flings the pieces no harder");
     }
 
     [Fact]
