@@ -12,10 +12,7 @@ internal static class PurchaseKillBench
         var figures = KillRun.Run(kills, seed);
         foreach (var fault in figures.Faults)
             output.WriteLine(fault);
-        output.WriteLine($"purchase-kills: seed {figures.Seed}, {figures.Kills} kills over {figures.Folders} data folders; "
-            + $"{figures.Reported} purchases reported complete, {figures.Paid} unlocked and paid for when the child died or ended, "
-            + $"{figures.UnpaidUnlocks} kills fell between the upgrade file and the coins (a part unlocked, its coins not taken); "
-            + $"{figures.Faults.Count} faults");
+        output.WriteLine($"purchase-kills: {figures}");
         return figures.Faults.Count == 0 ? 0 : 1;
     }
 }

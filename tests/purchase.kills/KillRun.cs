@@ -10,7 +10,13 @@ namespace Stuntfield.PurchaseKills;
 /// </summary>
 public static class KillRun
 {
-    public sealed record Figures(int Seed, int Kills, int Folders, int Reported, int Paid, int UnpaidUnlocks, IReadOnlyList<string> Faults);
+    public sealed record Figures(int Seed, int Kills, int Folders, int Reported, int Paid, int UnpaidUnlocks, IReadOnlyList<string> Faults)
+    {
+        public override string ToString() =>
+            $"seed {Seed}, {Kills} kills over {Folders} data folders; {Reported} purchases reported complete, {Paid} unlocked and paid "
+            + $"for when the child died or ended, {UnpaidUnlocks} kills fell between the upgrade file and the coins (a part unlocked, "
+            + $"its coins not taken); {Faults.Count} faults";
+    }
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 

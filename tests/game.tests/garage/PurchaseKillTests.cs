@@ -13,7 +13,7 @@ public sealed class PurchaseKillTests(ITestOutputHelper output)
     {
         var seed = Random.Shared.Next();
         var figures = KillRun.Run(kills: 12, seed);
-        output.WriteLine($"seed {seed}: {figures}");
+        output.WriteLine(figures.ToString());
 
         Assert.True(figures.Faults.Count == 0, $"seed {seed}:\n{string.Join('\n', figures.Faults)}");
         Assert.Equal(12, figures.Kills);
