@@ -36,9 +36,29 @@ internal static class GameplayCars
     /// </summary>
     public static SceneObject[] Templates(SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay = null, SceneObject? wreck = null)
     {
-        var parts = PartCatalog.Configured(); // the parts bought and chosen in the garage, as it saved them
-        UpgradesFile.ReadFromFile(parts);
+        var parts = ChosenParts();
         return [.. CarTemplate.BuildAll(Shipped.Value).Select(car => WithEvents(car, woodPieces, barrelPieces, wrongWay, wreck, parts))];
+    }
+
+    /// <summary>One hidden model of each car to look at, by car id, standing on the ground at <paramref name="parent"/> with the garage's chosen parts.</summary>
+    public static List<SceneObject> Models(Scene scene, Transform parent)
+    {
+        var parts = ChosenParts();
+        return [.. Shipped.Value.Cars.Select((car, i) =>
+        {
+            var model = CarModel.Build(scene, parent, $"Car {i} {car.Name}", car, parts);
+            model.Transform.LocalPosition = new Vector3(0, -new CarGeometry(car).Ground, 0);
+            model.SetActive(false);
+            return model;
+        })];
+    }
+
+    /// <summary>The parts bought and chosen in the garage, as it saved them.</summary>
+    private static Upgrades ChosenParts()
+    {
+        var parts = PartCatalog.Configured();
+        UpgradesFile.ReadFromFile(parts);
+        return parts;
     }
 
     private static SceneObject WithEvents(SceneObject car, SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay, SceneObject? wreck, Upgrades parts)

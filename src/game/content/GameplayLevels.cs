@@ -1,7 +1,10 @@
+using System.Numerics;
 using Stuntfield.Game.Content.Course;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Play;
 using Stuntfield.Platform;
+using Stuntfield.Platform.Animation;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.UI;
 using Stuntfield.Platform.Vehicles;
@@ -14,6 +17,9 @@ namespace Stuntfield.Game.Content;
 /// </summary>
 internal static class GameplayLevels
 {
+    /// <summary>Where the cut-scene films the waiting car from: ahead of it, off its right wing, at about its roof.</summary>
+    private static readonly Vector3 CarShotOffset = new(3.2f, 1.3f, -5.6f);
+
     public static LevelRefrences Build(Scene scene, LevelCatalog catalog, CourseLook look, Image fade)
     {
         SceneObject?[] Roots(int mode) =>
@@ -94,26 +100,33 @@ internal static class GameplayLevels
     }
 
     /// <summary>
-    /// The staged cut-scene: four cameras shown one after another, looking over the start, the first and the
-    /// second half of the course from beside it, and back down at the start, where the car will stand.
+    /// The staged cut-scene: the player's chosen car waiting at the start, filmed from ahead of it, then cameras
+    /// looking over the first and the second half of the course from beside it, and back down at the start.
     /// </summary>
     private static SceneObject StagedShots(Scene scene, SceneObject root, Course.Course course)
     {
         var staged = scene.CreateObject("cutscene", root.Transform);
+        var carShot = scene.CreateObject("Shot 0", staged.Transform);
+        carShot.AddComponent(new Camera());
+        carShot.AddComponent(new VirtualCamera { FollowOffset = CarShotOffset, FollowDamping = 0, LookAtDamping = 0, FieldOfView = 50 });
+        carShot.AddComponent(new CinematicDirector { BlendTime = 0 }); // films through its own camera
         var length = course.Path.Length;
         (PathSpot Spot, float LookAt)[] shots =
         [
-            (new PathSpot(0, 0, 10), 40),
             (new PathSpot(length * 0.35f, 24, 10), length * 0.35f + 30),
             (new PathSpot(length * 0.7f, -24, 12), length * 0.7f + 30),
             (new PathSpot(0, 6, 4), 12),
         ];
         for (var i = 0; i < shots.Length; i++)
         {
-            var shot = CourseFlyThrough.Camera(scene, staged.Transform, $"Shot {i}", course.Path, shots[i].Spot, course.Path.At(shots[i].LookAt).Position).Object;
+            var shot = CourseFlyThrough.Camera(scene, staged.Transform, $"Shot {i + 1}", course.Path, shots[i].Spot, course.Path.At(shots[i].LookAt).Position).Object;
             shot.AddComponent(new Camera { FieldOfView = 60 });
-            shot.SetActive(i == 0);
+            shot.SetActive(false);
         }
+        var spawn = course.SpawnPoint;
+        var stand = scene.CreateObject("Cut-scene cars", staged.Transform);
+        stand.Transform.SetPositionAndRotation(spawn.Position - spawn.Up * CourseStarts.DropHeight, spawn.Rotation);
+        staged.AddComponent(new carActive { cars = GameplayCars.Models(scene, stand.Transform), CvCam = carShot });
         staged.SetActive(false);
         return staged;
     }

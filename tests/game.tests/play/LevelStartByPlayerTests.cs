@@ -5,7 +5,9 @@ using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.Storage;
 using Stuntfield.Platform.UI;
+using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Tests.Play;
 
@@ -133,6 +135,29 @@ public class LevelStartByPlayerTests
         Assert.Equal(4, shots.Count);
         Assert.True(shots.Count(s => Vector3.Distance(s, spawn) > 60) >= 2, "the shots stay by the start");
         Assert.Equal(shots.Count, shots.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_cut_scene_films_the_car_chosen_in_garage_waiting_where_it_then_appears()
+    {
+        var settings = SettingsStore.InMemory();
+        settings.SetInt(GameConstant.selectedCar, 3);
+        var game = new PlayerRig(mode: 0, level: 2, settings: settings);
+        Assert.True(game.Until(() => game.ShownButton("SKIP") is not null, 2), "no cut-scene");
+        game.Frames(2);
+        var cut = game.Controller.currentArchitecture!.cutscene!;
+        var shown = cut.GetComponentsInChildren<MeshRenderer>().Select(m => m.Transform.Parent!).Where(t => t.Object.Name.StartsWith("Car ")).Distinct().ToList();
+        var car = Assert.Single(shown);
+        Assert.StartsWith("Car 3 ", car.Object.Name);
+        var camera = Assert.Single(cut.GetComponentsInChildren<Camera>()).Transform;
+        var toCar = car.Position - camera.Position;
+        Assert.InRange(toCar.Length(), 3, 12);
+        Assert.True(Vector3.Dot(Vector3.Normalize(toCar), camera.Forward) > 0.95f, "the camera looks away from the car");
+
+        Assert.True(game.Until(() => game.CanDrive, 8));
+        Assert.False(car.Object.IsActiveInHierarchy);
+        Assert.Equal(car.Object.Name, $"Car 3 {CarController.Instance!.Object.Name}");
+        Assert.InRange(Vector3.Distance(car.Position, CarController.Instance.Transform.Position), 0, 1);
     }
 
     [Fact]

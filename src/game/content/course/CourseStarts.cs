@@ -13,6 +13,9 @@ internal static class CourseStarts
 
     private const float Alone = 4;
 
+    /// <summary>Metres above the road at which cars are dropped onto it.</summary>
+    public const float DropHeight = 1;
+
     /// <summary>Metres along the path of the foremost car at the start.</summary>
     public static float GridDepth(int opponents) => opponents == 0 ? Alone : FrontRow;
 
@@ -35,7 +38,7 @@ internal static class CourseStarts
 
     private static Transform Spot(Scene scene, Transform parent, string name, CoursePath path, PathSpot spot)
     {
-        var placed = CourseBuilder.Placed(scene, parent, name, path.At(spot.At), new Vector3(spot.Side, spot.Up + 1, 0));
+        var placed = CourseBuilder.Placed(scene, parent, name, path.At(spot.At), new Vector3(spot.Side, spot.Up + DropHeight, 0));
         return placed.Transform;
     }
 }

@@ -6,7 +6,6 @@ using Stuntfield.Game.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
 using Stuntfield.Platform.Rendering;
-using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Content.Garage;
 
@@ -76,20 +75,9 @@ internal static class GarageSet
 
     private static SceneObject DisplayModel(Scene scene, SceneObject set, CarEntry car, int index, Upgrades parts)
     {
-        var model = scene.CreateObject($"Car {index} {car.Name}", set.Transform);
+        var model = CarModel.Build(scene, set.Transform, $"Car {index} {car.Name}", car, parts);
         model.Transform.LocalPosition = new Vector3(0, TableTop - new CarGeometry(car).Ground, 0);
         model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -2.45f); // its front to the camera's right
-        var paint = new Material();
-        Mesh(scene, model, "Body", CarBodyMesh.Build(car), paint, Vector3.Zero);
-        var settings = car.ToSettings();
-        var drop = car.Suspension.Travel - MathF.Min(CarGeometry.Sag(car), car.Suspension.Travel);
-        SceneObject Wheel(WheelPosition position)
-        {
-            var wheel = scene.CreateObject($"Wheel{position}", model.Transform);
-            wheel.Transform.LocalPosition = settings.WheelMount(position) - Vector3.UnitY * drop;
-            return wheel;
-        }
-        CarParts.Fit(model, car, paint, Wheel, parts);
         // Rolls onto the table as it is shown.
         var arrive = new AnimationClip("Arrive").Add(AnimationTrack.Scale("", new Keyframe<Vector3>(0, new Vector3(0.82f)), new Keyframe<Vector3>(0.25f, Vector3.One)));
         model.AddComponent(new Animation { UseUnscaledTime = true }).Add(arrive);
