@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Stuntfield.App;
 
 /// <summary>The folder that holds the settings store and the log.</summary>
@@ -5,6 +7,9 @@ internal static class DataFolder
 {
     /// <summary>The file whose lock says that a game is running with the folder.</summary>
     public const string LockFile = "stuntfield.lock";
+
+    /// <summary>The runtime's list of the code the last run compiled as it played.</summary>
+    public const string CodeProfile = "code.profile";
 
     /// <summary>$XDG_DATA_HOME/stuntfield, or ~/.local/share/stuntfield when that is unset or not absolute.</summary>
     public static string Default =>
@@ -31,6 +36,19 @@ internal static class DataFolder
             error = $"cannot use the data folder '{path}': {PathProblem.Describe(failure, path)}";
             return null;
         }
+    }
+
+    /// <summary>
+    /// Has the runtime compile, on a spare core from the start, the code the last run on this folder had to
+    /// compile as it met it (the framework's collections over our structs, the physics library's vector code:
+    /// what the ahead-of-time images cannot hold), and write this run's list for the next. Met in play, each
+    /// stopped the frame that first called it: some thirty frames a level, 3 to 20 ms each. Nothing the game
+    /// does changes; a missing or damaged list is only a start without it. Call it once the folder is claimed.
+    /// </summary>
+    public static void CompileAheadFromLastRun(string folder)
+    {
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(CodeProfile);
     }
 
     /// <summary>

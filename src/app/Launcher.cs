@@ -12,7 +12,8 @@ internal static class Launcher
 {
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, CancellationToken stop = default)
+    // compileAhead: the game's own process, whose runtime may compile ahead what the last run on the folder met in play.
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, CancellationToken stop = default, bool compileAhead = false)
     {
         if (CommandLine.Parse(args, out var error) is not { } options)
         {
@@ -37,6 +38,7 @@ internal static class Launcher
             stderr.WriteLine($"stuntfield: {error}");
             return ExitCode.Failed;
         }
+        if (compileAhead && claim is not null) DataFolder.CompileAheadFromLastRun(folder);
         using var logFile = options.DumpSettings ? null : OpenLogFile(folder, stderr);
         // The log goes to stderr, never stdout, which carries only what was asked for.
         var log = logFile is null ? new Log(new ConsoleLogSink()) : new Log(new ConsoleLogSink(), logFile);

@@ -6,7 +6,7 @@ using Stuntfield.App;
 using var stop = new CancellationTokenSource();
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-return Launcher.Run(args, Console.Out, Console.Error, stop.Token);
+return Launcher.Run(args, Console.Out, Console.Error, stop.Token, compileAhead: true);
 
 void Stop(PosixSignalContext signal)
 {

@@ -45,4 +45,29 @@ public class DataFolderTests
         Assert.Equal(JsonValueKind.Object, JsonDocument.Parse(stdout).RootElement.ValueKind); // stdout holds the JSON and nothing else
         Assert.True(File.Exists(Path.Combine(folder[expected], "settings.db")), $"no settings store in {expected}");
     }
+
+    [Theory]
+    [InlineData("none")]
+    [InlineData("random bytes")]
+    [InlineData("cut short")]
+    public void The_code_list_a_run_leaves_is_remade_by_the_next_whatever_it_holds(string left)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder["data"]);
+        var profile = Path.Combine(folder["data"], DataFolder.CodeProfile);
+        string[] run = ["--data-dir", folder["data"], "--headless", "--fast", "--frames", "30"];
+        if (left != "none")
+        {
+            Assert.Equal(0, AppProcess.Run(run).ExitCode);
+            var whole = File.ReadAllBytes(profile);
+            File.WriteAllBytes(profile, left == "cut short" ? whole[..(whole.Length / 3)] : [.. whole.Select((_, i) => (byte)(i * 131 % 251))]);
+        }
+        var damaged = File.Exists(profile) ? File.ReadAllBytes(profile) : [];
+
+        var (exitCode, _, stderr) = AppProcess.Run(run);
+
+        Assert.True(exitCode == 0, stderr);
+        Assert.NotEqual(damaged, File.ReadAllBytes(profile));
+        Assert.True(new FileInfo(profile).Length > 1000, "the run wrote no list of its code");
+    }
 }
