@@ -120,7 +120,7 @@ public sealed class UpGradeHandler : Behaviour
                 image.Sprite = pictures[i];
                 if (kind == PartKind.Tire) image.SetNativeSize();
             }
-            if (i >= firstPriced && i < prices.Length && Child(entry, PriceChild)?.GetComponentInChildren<Text>() is { } price)
+            if (i >= firstPriced && i < prices.Length && Child(entry, PriceChild)?.GetComponentInChildren<Text>(includeInactive: true) is { } price)
                 price.Value = prices[i].ToString();
         }
         for (var other = PartKind.Handlebar; other <= PartKind.Tire; other++)

@@ -26,8 +26,16 @@ internal static class GarageBuilder
         fly.fadeImage = garage.Fadeinout!.GetComponent<Image>();
         set.GetComponent<GarageScroller>()!.canvasGroup = fadeGroup;
         var upgrades = scene.CreateObject("upGradeHandler", set.Transform);
-        upgrades.AddComponent(new UpGradeHandler { vehicle1Upgrades = parts, vehicle2Upgrades = PartCatalog.Configured() });
+        var carPivot = garage.vehicle[0].Transform.Parent!;
+        var camera = UpgradeSet.Build(scene, set, carPivot, garage.vehicle[0].Transform);
+        var upgrader = upgrades.AddComponent(new UpGradeHandler
+        {
+            vehicle1Upgrades = parts, vehicle2Upgrades = PartCatalog.Configured(), pivot = carPivot, _cameraAnimationHandler = camera, vsh = garage,
+        });
+        UpgradeScreen.Build(scene, ui, menu, upgrader);
         menu.upGradeHandler = upgrades;
+        menu._cameraAnimationHandler = camera;
+        menu.confettiParticle = UpgradeSet.Confetti();
         menu.vsh = garage;
         menu.vehicleSelection_Object = set;
         menu.vehicleSelection_Canvas = Widgets.Hidden(screen);

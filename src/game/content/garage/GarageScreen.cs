@@ -36,6 +36,7 @@ internal static class GarageScreen
             menu.backFromVehicleSelection();
         });
         controls.AddComponent(new DialogFocus { First = garage.selectButton });
+        Widgets.TextButton(scene, top, "UPGRADE", "UPGRADE", new Vector2(1, 1), new Vector2(-24, -100), new Vector2(220, 60), Palette.Info, menu.upgradeButton);
 
         Widgets.Label(scene, top, "Title", "GARAGE", TypeScale.Display, new Vector2(0, 1), new Vector2(30, -24), new Vector2(400, 70)).Alignment = TextAlignment.MiddleLeft;
         garage.leftButton = Arrow(scene, top, "leftButton", -265, pointsLeft: true, () => garage.SelectionButtonEvent("Left"));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Garage;
+using Stuntfield.Game.Menu;
 using Stuntfield.Game.Play;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
@@ -20,6 +21,9 @@ internal static class GarageSet
     private static readonly Color Floor = new(34, 38, 52), Table = new(66, 72, 94), Rim = new(255, 206, 40), Showroom = new(16, 20, 34);
     private static readonly Vector3 Aim = new(0, 0.8f, 0);
 
+    /// <summary>The cars' turn on the table as the garage shows them, in radians of yaw.</summary>
+    private const float ShownYaw = -2.45f;
+
     public static SceneObject Build(Scene scene, VehicleSelection_Handler garage, IReadOnlyList<CarEntry> cars, Upgrades parts)
     {
         var set = Hidden(scene.CreateObject("vehicleSelection_Object")); // nothing in it starts before the garage first opens
@@ -30,7 +34,10 @@ internal static class GarageSet
         Mesh(scene, set, "Turntable Rim", Shapes.Cylinder(3.45f, TableTop - 0.02f, 48), new Material { Color = Rim, Unlit = true }, new Vector3(0, (TableTop - 0.02f) / 2, 0));
         Mesh(scene, set, "Turntable", Shapes.Cylinder(3.3f, TableTop, 48), new Material { Color = Table }, new Vector3(0, TableTop / 2, 0));
 
-        garage.vehicle = [.. cars.Select((car, i) => DisplayModel(scene, set, car, i, parts))];
+        // The holder the upgrade screen turns to show a part; at rest it keeps the cars as the garage shows them.
+        var carPivot = scene.CreateObject("Car Pivot", set.Transform);
+        carPivot.Transform.LocalRotation = Yaw(float.DegreesToRadians(Menus_Script_Handler.PivotRestYaw));
+        garage.vehicle = [.. cars.Select((car, i) => DisplayModel(scene, carPivot, car, i, parts))];
         garage.cameraLookAt_ZAxis = [.. cars.Select(_ => 0f)];
 
         var pivot = scene.CreateObject("Garage Camera Pivot", set.Transform);
@@ -73,16 +80,18 @@ internal static class GarageSet
         })];
     }
 
-    private static SceneObject DisplayModel(Scene scene, SceneObject set, CarEntry car, int index, Upgrades parts)
+    private static SceneObject DisplayModel(Scene scene, SceneObject holder, CarEntry car, int index, Upgrades parts)
     {
-        var model = CarModel.Build(scene, set.Transform, $"Car {index} {car.Name}", car, parts);
+        var model = CarModel.Build(scene, holder.Transform, $"Car {index} {car.Name}", car, parts);
         model.Transform.LocalPosition = new Vector3(0, TableTop - new CarGeometry(car).Ground, 0);
-        model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -2.45f); // its front to the camera's right
+        model.Transform.LocalRotation = Yaw(ShownYaw) * Quaternion.Inverse(holder.Transform.LocalRotation); // its front to the camera's right
         // Rolls onto the table as it is shown.
         var arrive = new AnimationClip("Arrive").Add(AnimationTrack.Scale("", new Keyframe<Vector3>(0, new Vector3(0.82f)), new Keyframe<Vector3>(0.25f, Vector3.One)));
         model.AddComponent(new Animation { UseUnscaledTime = true }).Add(arrive);
         return Hidden(model);
     }
+
+    private static Quaternion Yaw(float radians) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians);
 
     private static SceneObject Pose(Scene scene, SceneObject parent, string name, Vector3 position)
     {
