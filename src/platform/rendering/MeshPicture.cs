@@ -1,10 +1,12 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Stuntfield.Platform.Rendering;
 
 /// <summary>
 /// Draws a mesh into a square <see cref="Texture"/> on the CPU, so a picture of a thing can be made from its
-/// geometry with no window: seen along <see cref="ViewFrom"/> without perspective, framed on the mesh, lit by
+/// geometry with no window: seen along <see cref="ViewFrom"/> without perspective, framed on the mesh (or on
+/// <see cref="Frame"/>, cutting off what lies outside), lit by
 /// one light over the viewer's shoulder plus ambient, in the mesh's own colours, drawn at twice the size and
 /// scaled down for smooth edges. What the mesh leaves uncovered is <see cref="Background"/>.
 /// </summary>
@@ -23,31 +25,40 @@ public sealed class MeshPicture
     /// <summary>The share of the picture's side left free round the mesh, on each edge.</summary>
     public float Margin { get; init; } = 0.06f;
 
+    /// <summary>The box to fit in the picture, in the mesh's space; the mesh itself when none.</summary>
+    public Bounds? Frame { get; init; }
+
     public Texture Draw(Mesh mesh)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(Size);
         if (ViewFrom.LengthSquared() < 1e-12f || !float.IsFinite(ViewFrom.LengthSquared())) throw new ArgumentException($"A picture is seen from a direction, not {ViewFrom}.", nameof(ViewFrom));
         var side = Size * Supersampling;
-        var colors = new Color[side * side];
-        Array.Fill(colors, Background);
-        if (mesh.TriangleCount > 0) Rasterise(mesh, side, colors);
-        return new Texture(Size, Size, Downsample(colors, side));
+        // The large sample buffers are borrowed: a garage draws many pictures in a row.
+        var colors = ArrayPool<Color>.Shared.Rent(side * side);
+        var depth = ArrayPool<float>.Shared.Rent(side * side);
+        try
+        {
+            Array.Fill(colors, Background, 0, side * side);
+            if (mesh.TriangleCount > 0) Rasterise(mesh, side, colors, depth);
+            return new Texture(Size, Size, Downsample(colors, side));
+        }
+        finally
+        {
+            ArrayPool<Color>.Shared.Return(colors);
+            ArrayPool<float>.Shared.Return(depth);
+        }
     }
 
-    private void Rasterise(Mesh mesh, int side, Color[] colors)
+    private void Rasterise(Mesh mesh, int side, Color[] colors, float[] depth)
     {
         var from = Vector3.Normalize(ViewFrom);
         var up = MathF.Abs(from.Y) > 0.999f ? -Vector3.UnitZ : Vector3.UnitY; // seen from straight above or below
         var view = Matrix4x4.CreateLookAt(from, Vector3.Zero, up);
         var positions = mesh.Positions;
         var seen = new Vector3[positions.Length];
-        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
-        for (var i = 0; i < positions.Length; i++)
-        {
-            seen[i] = Vector3.Transform(positions[i], view);
-            min = Vector2.Min(min, new Vector2(seen[i].X, seen[i].Y));
-            max = Vector2.Max(max, new Vector2(seen[i].X, seen[i].Y));
-        }
+        for (var i = 0; i < positions.Length; i++) seen[i] = Vector3.Transform(positions[i], view);
+        var framed = Frame is { } frame ? frame.Transformed(view) : Bounds.Of(seen);
+        Vector2 min = new(framed.Min.X, framed.Min.Y), max = new(framed.Max.X, framed.Max.Y);
         var extent = MathF.Max(MathF.Max(max.X - min.X, max.Y - min.Y), 1e-6f);
         var scale = side * (1 - 2 * Margin) / extent;
         var middle = (min + max) / 2;
@@ -56,47 +67,49 @@ public sealed class MeshPicture
             screen[i] = new Vector3(side / 2f + (seen[i].X - middle.X) * scale, side / 2f - (seen[i].Y - middle.Y) * scale, -seen[i].Z);
 
         var lit = Light(mesh, view);
-        var depth = new float[side * side];
-        Array.Fill(depth, float.MaxValue);
+        Array.Fill(depth, float.MaxValue, 0, side * side);
         var indices = mesh.Indices;
         for (var t = 0; t + 2 < indices.Length; t += 3)
             Triangle(screen, lit, indices[t], indices[t + 1], indices[t + 2], side, colors, depth);
     }
 
-    /// <summary>Each vertex's colour as lit; a face turned away from the viewer is lit as its front would be.</summary>
+    /// <summary>Each vertex's colour as lit.</summary>
     private Vector4[] Light(Mesh mesh, Matrix4x4 view)
     {
         Matrix4x4.Invert(view, out var toMesh);
         var towardsLight = Vector3.Normalize(Vector3.TransformNormal(new Vector3(-0.45f, 0.8f, 0.55f), toMesh));
-        var towardsViewer = Vector3.Normalize(ViewFrom);
         var lit = new Vector4[mesh.VertexCount];
         for (var i = 0; i < lit.Length; i++)
         {
-            var normal = mesh.Normals[i];
-            if (Vector3.Dot(normal, towardsViewer) < 0) normal = -normal;
-            var light = Ambient + Diffuse * MathF.Max(0, Vector3.Dot(normal, towardsLight));
+            var light = Ambient + Diffuse * MathF.Max(0, Vector3.Dot(mesh.Normals[i], towardsLight));
             var color = mesh.Colors[i];
             lit[i] = new Vector4(MathF.Min(1, color.R / 255f * light), MathF.Min(1, color.G / 255f * light), MathF.Min(1, color.B / 255f * light), color.A / 255f);
         }
         return lit;
     }
 
-    /// <summary>Fills the pixels whose centres the triangle covers and that nothing nearer has filled, either winding.</summary>
+    /// <summary>
+    /// Fills the pixels whose centres the triangle covers and that nothing nearer has filled. A triangle seen
+    /// from behind is the back of a closed shape, so it is left out, as the window leaves it out.
+    /// </summary>
     private static void Triangle(Vector3[] screen, Vector4[] lit, int a, int b, int c, int side, Color[] colors, float[] depth)
     {
         var (p0, p1, p2) = (screen[a], screen[b], screen[c]);
         var area = Edge(p0, p1, p2.X, p2.Y);
-        if (MathF.Abs(area) < 1e-9f) return;
+        if (area >= -1e-9f) return; // counter-clockwise seen from the front turns clockwise with y down the picture
         var left = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.X, MathF.Min(p1.X, p2.X))));
         var right = Math.Min(side - 1, (int)MathF.Ceiling(MathF.Max(p0.X, MathF.Max(p1.X, p2.X))));
         var top = Math.Max(0, (int)MathF.Floor(MathF.Min(p0.Y, MathF.Min(p1.Y, p2.Y))));
         var bottom = Math.Min(side - 1, (int)MathF.Ceiling(MathF.Max(p0.Y, MathF.Max(p1.Y, p2.Y))));
+        // The weights of the corners change by a fixed step from one pixel to the next along a row.
+        var (step0, step1) = (-(p2.Y - p1.Y) / area, -(p0.Y - p2.Y) / area);
         for (var y = top; y <= bottom; y++)
-            for (var x = left; x <= right; x++)
+        {
+            var (px, py) = (left + 0.5f, y + 0.5f);
+            var w0 = Edge(p1, p2, px, py) / area;
+            var w1 = Edge(p2, p0, px, py) / area;
+            for (var x = left; x <= right; x++, w0 += step0, w1 += step1)
             {
-                var (px, py) = (x + 0.5f, y + 0.5f);
-                var w0 = Edge(p1, p2, px, py) / area;
-                var w1 = Edge(p2, p0, px, py) / area;
                 var w2 = 1 - w0 - w1;
                 if (w0 < 0 || w1 < 0 || w2 < 0) continue;
                 var z = w0 * p0.Z + w1 * p1.Z + w2 * p2.Z;
@@ -107,6 +120,7 @@ public sealed class MeshPicture
                 depth[at] = z;
                 colors[at] = Blend(colors[at], color);
             }
+        }
     }
 
     private static float Edge(Vector3 from, Vector3 to, float x, float y) => (to.X - from.X) * (y - from.Y) - (to.Y - from.Y) * (x - from.X);

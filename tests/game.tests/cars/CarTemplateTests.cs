@@ -1,3 +1,4 @@
+using System.Numerics;
 using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
@@ -46,7 +47,28 @@ public class CarTemplateTests
         var drift = Part(car, CarTemplate.Drift);
         Assert.False(drift.ActiveSelf);
         Assert.NotNull(Part(drift, CarTemplate.DriftReadout).GetComponent<Text3D>());
-        Assert.True(Part(car, CarTemplate.Body).GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 50);
+        Assert.True(Part(Part(car, CarTemplate.Body), CarParts.Body(0)).GetComponent<MeshRenderer>()!.Mesh!.TriangleCount > 50);
+    }
+
+    [Fact]
+    public void Every_car_comes_in_four_paints_that_differ_from_each_other()
+    {
+        foreach (var car in CarFileReader.Shipped().Cars)
+        {
+            var paints = Enumerable.Range(0, CarPartMeshes.Choices).Select(choice => MostCovering(CarPartMeshes.Body(car, choice))).ToList();
+
+            Assert.Equal(car.Colors.Body, paints[0]);
+            Assert.Equal(paints.Count, paints.Distinct().Count());
+        }
+    }
+
+    /// <summary>The colour spread over the largest area of the mesh: the paint of a body.</summary>
+    private static Color MostCovering(Mesh mesh)
+    {
+        var (positions, colors, indices) = (mesh.Positions.ToArray(), mesh.Colors.ToArray(), mesh.Indices.ToArray());
+        return indices.Chunk(3)
+            .GroupBy(t => colors[t[0]], t => Vector3.Cross(positions[t[1]] - positions[t[0]], positions[t[2]] - positions[t[0]]).Length())
+            .MaxBy(group => group.Sum())!.Key;
     }
 
     [Fact]

@@ -52,19 +52,22 @@ public sealed class PartsOnLevelCarTests : IDisposable
         Assert.Equal(tire >= 0 ? Enumerable.Repeat(CarParts.Tire(tire), 4) : [], Shown(car, "Tire"));
     }
 
-    [Fact]
-    public void A_fender_shows_through_its_setter_even_when_locked_and_switching_the_car_on_leaves_it()
+    [Theory]
+    [InlineData("fender")]
+    [InlineData("body")]
+    public void A_fender_or_body_shows_through_its_setter_even_when_locked_and_switching_the_car_on_leaves_it(string kind)
     {
         var car = CarTemplate.Build(CarFileReader.Shipped().Cars[0]);
         var parts = car.GetComponent<SetVehicleParts>()!;
         parts.vehicle1Upgrades = PartCatalog.Configured();
-        parts.vehicle1Upgrades.selectedFender = 3;
+        (parts.vehicle1Upgrades.selectedFender, parts.vehicle1Upgrades.selectedBody) = (3, 3);
 
-        parts.SetFender_SelectedByUser(2);
+        if (kind == "fender") parts.SetFender_SelectedByUser(2);
+        else parts.SetBody_SelectedByUser(2);
         parts.ResetToSelectedParts();
 
-        var fenders = Enumerable.Range(0, CarPartMeshes.Choices).Select(i => car.Transform.Find(CarParts.Fender(i))!.Object.ActiveSelf);
-        Assert.Equal([false, false, true, false], fenders);
+        var choices = kind == "fender" ? parts.vehicleParts!.fenderMeshes : parts.vehicleParts!.bodyMeshes;
+        Assert.Equal([false, false, true, false], choices.Select(choice => choice.ActiveSelf));
     }
 
     private static string[] Names(Func<int, string> name, int choice) => [name(choice)];

@@ -56,7 +56,7 @@ public sealed class UpgradeFileInGarageTests : IDisposable
     }
 
     [Fact]
-    public void The_garage_car_shows_the_saved_intake_exhaust_and_tire_and_the_first_fender()
+    public void The_garage_car_shows_the_saved_intake_exhaust_and_tire_and_the_first_fender_and_body()
     {
         var saved = PartCatalog.Configured();
         saved.handle.Unlocked[2] = saved.exhaust.Unlocked[3] = saved.tires.Unlocked[1] = true;
@@ -68,7 +68,7 @@ public sealed class UpgradeFileInGarageTests : IDisposable
         rig.Seconds(0.5);
 
         var model = Assert.Single(rig.Grids.Menu.vsh!.vehicle, car => car.ActiveSelf);
-        var shown = model.GetComponentsInChildren<MeshRenderer>().Select(r => r.Object.Name).Where(n => n != "Body");
-        Assert.Equal([CarParts.Exhaust(3), CarParts.Fender(0), CarParts.Intake(2), .. Enumerable.Repeat(CarParts.Tire(1), 4)], shown.Order());
+        var shown = model.GetComponentsInChildren<MeshRenderer>().Select(r => r.Object.Name);
+        Assert.Equal([CarParts.Body(0), CarParts.Exhaust(3), CarParts.Fender(0), CarParts.Intake(2), .. Enumerable.Repeat(CarParts.Tire(1), 4)], shown.Order());
     }
 }

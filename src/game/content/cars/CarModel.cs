@@ -14,7 +14,7 @@ public static class CarModel
     {
         var model = scene.CreateObject(name, parent);
         var paint = new Material();
-        scene.CreateObject(CarTemplate.Body, model.Transform).AddComponent(new MeshRenderer { Mesh = CarBodyMesh.Build(car), Material = paint });
+        var body = scene.CreateObject(CarTemplate.Body, model.Transform);
         var settings = car.ToSettings();
         var drop = car.Suspension.Travel - MathF.Min(CarGeometry.Sag(car), car.Suspension.Travel); // the wheels where the car at rest has them
         var wheels = Enum.GetValues<WheelPosition>().ToDictionary(position => position, position =>
@@ -23,7 +23,7 @@ public static class CarModel
             wheel.Transform.LocalPosition = settings.WheelMount(position) - Vector3.UnitY * drop;
             return wheel;
         });
-        CarParts.Fit(model, car, paint, position => wheels[position], parts);
+        CarParts.Fit(model, body, car, paint, position => wheels[position], parts);
         return model;
     }
 }

@@ -5,8 +5,9 @@ using static Stuntfield.Game.Content.Cars.MeshBlocks;
 namespace Stuntfield.Game.Content.Cars;
 
 /// <summary>
-/// The garage's bolt-on parts for one car, four choices of each kind, each its own mesh so a car shows one
-/// choice and hides the others: bonnet intakes, tail pieces (a wing or lip with its pipes), fenders and wheels.
+/// The garage's parts for one car, four choices of each kind, each its own mesh so a car shows one choice
+/// and hides the others: paint schemes of the whole body, bonnet intakes, tail pieces (a wing or lip with
+/// its pipes), fenders and wheels.
 /// None of them touches the physics: the wheels keep the radius the suspension rolls on.
 /// </summary>
 public static class CarPartMeshes
@@ -20,6 +21,18 @@ public static class CarPartMeshes
     private static readonly float[] TyreWidths = [1f, 1.1f, 0.95f, 1.2f];
     private static readonly float[] RimSizes = [0.55f, 0.65f, 0.72f, 0.8f];
     private static readonly Color[] RimColors = [Chrome, new(220, 40, 40), new(240, 190, 40)];
+
+    /// <summary>The paints after the car's own: black with gold, silver with blue and magenta with white, each striped in the second colour.</summary>
+    private static readonly CarColors[] Paints =
+    [
+        new(new(30, 30, 36), new(242, 194, 48)),
+        new(new(174, 180, 188), new(28, 108, 224)),
+        new(new(224, 60, 154), new(244, 244, 246)),
+    ];
+
+    /// <summary>The body in the car's own colours, then in the other paints with racing stripes.</summary>
+    public static Mesh Body(CarEntry car, int choice) =>
+        CarBodyMesh.Build(choice == 0 ? car : car with { Colors = Paints[choice - 1], Extras = [.. car.Extras.Union(["stripes"])] });
 
     /// <summary>A low flat scoop, a raised one, twin nostrils and a tall ram-air box, on the bonnet ahead of the windscreen.</summary>
     public static Mesh Intake(CarEntry car, int choice)

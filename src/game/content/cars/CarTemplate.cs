@@ -8,8 +8,8 @@ namespace Stuntfield.Game.Content.Cars;
 
 /// <summary>
 /// A car template from its entry, kept outside any scene for the spawner to copy: the root carries the
-/// tag, the rigid body, the chassis collider and the <see cref="CarController"/>; a cabin collider; the body,
-/// four wheels and the garage's parts on them; and, switched off until the game shows them, the boost flames and trails, the
+/// tag, the rigid body, the chassis collider and the <see cref="CarController"/>; a cabin collider; the body
+/// (its paints), four wheels and the garage's parts on them; and, switched off until the game shows them, the boost flames and trails, the
 /// brake lights, the jump sparkles and the drift read-out. Each tag sits on one collider only, so a course
 /// trigger that looks for it hears of the car once.
 /// </summary>
@@ -53,7 +53,7 @@ public static class CarTemplate
         cabinCollider.AddComponent(new BoxCollider { Size = new Vector3(cabin.Width, cabin.Height, cabin.Length) });
 
         var paint = new Material();
-        Child(root, Body, Vector3.Zero).AddComponent(new MeshRenderer { Mesh = CarBodyMesh.Build(car), Material = paint });
+        var body = Child(root, Body, Vector3.Zero);
         var drop = car.Suspension.Travel - MathF.Min(CarGeometry.Sag(car), car.Suspension.Travel);
         var wheels = new Dictionary<WheelPosition, SceneObject>();
         foreach (var position in Enum.GetValues<WheelPosition>())
@@ -62,7 +62,7 @@ public static class CarTemplate
             controller.SetWheelVisual(position, visual.Transform);
             wheels[position] = visual;
         }
-        CarParts.Fit(root, car, paint, position => wheels[position]);
+        CarParts.Fit(root, body, car, paint, position => wheels[position]);
 
         AddEffects(root, car);
         return root;

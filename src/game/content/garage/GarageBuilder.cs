@@ -20,6 +20,8 @@ internal static class GarageBuilder
         var garage = screen.AddComponent<VehicleSelection_Handler>();
         var fly = screen.AddComponent(new CutsceneTweener { Enabled = false }); // the showcase turns it on
         var parts = PartCatalog.Configured(); // the record the upgrade file loads into and the display models show
+        var otherParts = PartCatalog.Configured();
+        PartPictures.Fill(cars[0], parts, otherParts);
         var set = GarageSet.Build(scene, garage, cars, parts);
         GarageSet.Showcase(scene, set, fly, garage);
         GarageScreen.Build(scene, screen, menu, garage, cars);
@@ -30,7 +32,7 @@ internal static class GarageBuilder
         var camera = UpgradeSet.Build(scene, set, carPivot, garage.vehicle[0].Transform);
         var upgrader = upgrades.AddComponent(new UpGradeHandler
         {
-            vehicle1Upgrades = parts, vehicle2Upgrades = PartCatalog.Configured(), pivot = carPivot, _cameraAnimationHandler = camera, vsh = garage,
+            vehicle1Upgrades = parts, vehicle2Upgrades = otherParts, pivot = carPivot, _cameraAnimationHandler = camera, vsh = garage,
         });
         UpgradeScreen.Build(scene, ui, menu, upgrader);
         menu.upGradeHandler = upgrades;

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Stuntfield.Game.Content.Cars;
+using Stuntfield.Game.Core;
+using Stuntfield.Platform.Rendering;
+using Stuntfield.Platform.UI;
+using Stuntfield.Platform.Vehicles;
+
+namespace Stuntfield.Game.Content.Garage;
+
+/// <summary>
+/// The upgrade lists' pictures, drawn from the parts' own meshes: every choice of every kind as it is made
+/// for one car, each seen from the side it is fitted on, on a clear background, and again on a highlight for
+/// the chosen one. Intakes, tails and fenders sit on the car's body in plain grey, so they read as where they go. The names ("part-intake-2", "part-intake-2-selected") are what the upgrade file keeps.
+/// </summary>
+internal static class PartPictures
+{
+    public const int Size = 128;
+
+    private static readonly Color Highlight = new(255, 214, 96), Primer = new(112, 118, 132);
+    private static readonly Vector3 FrontQuarter = new(-1f, 0.75f, -1.25f), Bonnet = new(-1f, 1.2f, -1.3f), RearQuarter = new(-1f, 0.9f, 1.2f);
+    private static readonly Vector3 Side = new(-1.6f, 0.45f, -0.5f), Rim = new(-1f, 0.25f, -0.55f);
+
+    /// <summary>Draws the choices of <paramref name="car"/> once and hands the pictures to every record.</summary>
+    public static void Fill(CarEntry car, params Upgrades[] records)
+    {
+        var primed = CarBodyMesh.Build(car with { Colors = new CarColors(Primer, Primer), Extras = [] });
+        var onWheels = OnWheels(car, primed);
+        var intake = Kind("intake", choice => OnBody(CarPartMeshes.Intake(car, choice), primed, 0.35f), Bonnet);
+        var fender = Kind("fender", choice => (Together(onWheels, CarPartMeshes.Fender(car, choice)), FrontLeftWheel(car)), Side);
+        var body = Kind("body", choice => (OnWheels(car, CarPartMeshes.Body(car, choice)), null), FrontQuarter);
+        var exhaust = Kind("exhaust", choice => OnBody(CarPartMeshes.Exhaust(car, choice), primed, 0.45f), RearQuarter);
+        var tire = Kind("tire", choice => (CarPartMeshes.Tire(car, choice), null), Rim);
+        foreach (var record in records)
+        {
+            (record.handle.handleImages, record.handle.handleSelectedImages) = ([.. intake.Plain], [.. intake.Selected]);
+            (record.plate.plateImages, record.plate.plateSelectedImages) = ([.. fender.Plain], [.. fender.Selected]);
+            (record.body.bodyImages, record.body.bodySelectedImages) = ([.. body.Plain], [.. body.Selected]);
+            (record.exhaust.exhaustImages, record.exhaust.exhaustSelectedImages) = ([.. exhaust.Plain], [.. exhaust.Selected]);
+            (record.tires.tireImages, record.tires.tireSelectedImages) = ([.. tire.Plain], [.. tire.Selected]);
+        }
+    }
+
+    private static (Sprite[] Plain, Sprite[] Selected) Kind(string kind, Func<int, (Mesh Mesh, Bounds? Frame)> part, Vector3 viewFrom)
+    {
+        Sprite Draw(int choice)
+        {
+            var (mesh, frame) = part(choice);
+            return new Sprite($"part-{kind}-{choice}", new MeshPicture { Size = Size, ViewFrom = viewFrom, Frame = frame }.Draw(mesh));
+        }
+        Sprite[] plain = [.. Enumerable.Range(0, CarPartMeshes.Choices).Select(Draw)];
+        return (plain, [.. plain.Select(picture => new Sprite($"{picture.Name}-selected", OnHighlight(picture.Texture)))]);
+    }
+
+    /// <summary>The part on the primed body, framed on the part and <paramref name="room"/> metres round it.</summary>
+    private static (Mesh, Bounds?) OnBody(Mesh part, Mesh body, float room) =>
+        (Together(body, part), new Bounds(part.Bounds.Min - new Vector3(room), part.Bounds.Max + new Vector3(room)));
+
+    /// <summary>The body on the car's own wheels where they rest.</summary>
+    private static Mesh OnWheels(CarEntry car, Mesh body)
+    {
+        var (settings, centre, wheel) = (car.ToSettings(), new CarGeometry(car).WheelCentre, CarPartMeshes.Tire(car, 0));
+        var mesh = new MeshBuilder();
+        mesh.Add(body, Matrix4x4.Identity, Color.White);
+        foreach (var position in Enum.GetValues<WheelPosition>())
+            mesh.Add(wheel, Matrix4x4.CreateTranslation(settings.WheelMount(position) with { Y = centre }), Color.White);
+        return mesh.Build();
+    }
+
+    /// <summary>The car's front left corner, from the ground to the top of the chassis: a wheel, its arch and the start of the sill.</summary>
+    private static Bounds FrontLeftWheel(CarEntry car)
+    {
+        var geometry = new CarGeometry(car);
+        var reach = geometry.FrontAxle - car.Wheels.Radius * 1.6f;
+        return new Bounds(new Vector3(-car.Body.Width / 2 - 0.2f, geometry.Ground, reach), new Vector3(-car.Body.Width / 4, car.Body.Height / 2, geometry.FrontAxle + car.Wheels.Radius * 2.6f));
+    }
+
+    private static Mesh Together(Mesh first, Mesh second)
+    {
+        var mesh = new MeshBuilder();
+        mesh.Add(first, Matrix4x4.Identity, Color.White);
+        mesh.Add(second, Matrix4x4.Identity, Color.White);
+        return mesh.Build();
+    }
+
+    private static Texture OnHighlight(Texture picture)
+    {
+        var pixels = picture.Pixels.ToArray();
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = Color.Lerp(Highlight, pixels[i] with { A = 255 }, pixels[i].A / 255f);
+        return new Texture(picture.Width, picture.Height, pixels);
+    }
+}
