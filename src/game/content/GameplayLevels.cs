@@ -43,6 +43,8 @@ internal static class GameplayLevels
     private static void Level(Scene scene, LevelFile file, CourseLook look, Image fade, int mode, SceneObject root)
     {
         var course = CourseBuilder.Build(file, scene, look, root);
+        foreach (var damping in root.GetComponentsInChildren<CameraTriggerHandler>(includeInactive: true))
+            damping.bikeCameraSmoothFllow = scene.Engine.FindFirst<CameraRig>();
         if (mode == (int)ModeType.Racing) CourseGates.Chain(scene, course);
         var level = root.AddComponent(new LevelArchitechture
         {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Content;
 using Stuntfield.Game.Core;
+using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
@@ -10,6 +11,7 @@ using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
 using Stuntfield.Platform.Services;
 using Stuntfield.Platform.UI;
+using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Tests.Content;
 
@@ -63,6 +65,33 @@ public class GameplaySceneTests
             Assert.Same(refs.Levels(mode)[level]!.GetComponent<LevelArchitechture>(), GamePlayScript_Handler.gph.currentArchitecture);
             Assert.Equal(ShippedLevels.Catalog.Levels(mode).Count, refs.Levels(mode).Length); // the unbuilt levels stay listed
         }
+    }
+
+    [Fact]
+    public void The_camera_trigger_before_a_big_jump_works_on_the_scenes_follow_camera()
+    {
+        var game = Gameplay();
+        game.Settings.SetInt(GameConstant.Selected_level, 4);
+        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+        game.Frames(2);
+        var trigger = Assert.Single(game.Engine.FindAll<CameraTriggerHandler>());
+        var rig = game.Engine.FindFirst<CameraRig>();
+        Assert.Same(rig, trigger.bikeCameraSmoothFllow);
+        Assert.Equal((rig!.HeightDamping, rig.RotationDamping), (trigger.orginalHeightDamp, trigger.orginalRotDamp));
+    }
+
+    [Fact]
+    public void A_parked_bike_gets_one_of_its_riders_on_its_seat()
+    {
+        var game = Gameplay();
+        GameConstant.Mode = 1;
+        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+        game.Frames(30);
+        var bike = Assert.Single(game.Engine.FindAll<EnableRandomChild>()).Transform.Parent!;
+        var seated = game.Engine.FindAll<MeshRenderer>().Select(m => m.Transform.Parent!).Where(t => t.Object.Name.StartsWith("Rider ")).Distinct().ToList();
+        var rider = Assert.Single(seated);
+        Assert.Null(rider.Parent); // off the bike's holder, so it no longer counts among the riders to draw from
+        Assert.InRange(Vector3.Distance(rider.Position, bike.Position), 0.5f, 1.5f);
     }
 
     [Theory]

@@ -60,6 +60,8 @@ internal static class CourseProps
                 return Scenery(scene, parent, frame, at, new Vector3(6, 7, 4), look.Ruin);
             case "runwaylights": return CourseScenery.RunwayLights(scene, parent, frame, at);
             case "police": return CourseScenery.PoliceCar(scene, parent, frame, at, look);
+            case "rider": return CourseScenery.RiderBike(scene, parent, frame, at);
+            case "cameradamp": return CourseScenery.CameraDamping(scene, parent, frame, at);
             case "rock":
                 return Scenery(scene, parent, frame, at, new Vector3(3, 2, 3), look.Rock);
             case "boostzone": // a glowing pad across the road: the wide view, the blur and the boost stream for a moment

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Scenery;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Audio;
@@ -7,7 +8,10 @@ using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Game.Content.Course;
 
-/// <summary>Props that only liven the course up: lights chasing up to a ramp and a police car parked by the road.</summary>
+/// <summary>
+/// Props that only liven the course up: lights chasing up to a ramp, a police car and a quad bike with a rider parked
+/// by the road, and the looser follow camera over a big jump.
+/// </summary>
 internal static class CourseScenery
 {
     /// <summary>Lamps on each edge of a runway, the last one the never-lit end marker, and metres between them.</summary>
@@ -15,6 +19,16 @@ internal static class CourseScenery
     public const float RunwaySpacing = 3;
 
     private static readonly Color RunwayGlow = new(255, 230, 140);
+
+    /// <summary>The follow camera's damping from a big jump on: slower than its own 2 and 3, so the landing does not jolt the view.</summary>
+    public const float JumpCameraHeightDamping = 0.8f, JumpCameraRotationDamping = 1.5f;
+
+    /// <summary>Which way a parked bike faces: the way its rider is seated, whatever the road does there.</summary>
+    private static readonly Quaternion RiderFacing = Quaternion.CreateFromYawPitchRoll(MathF.PI / 2, 0, 0);
+
+    private static readonly Material BikePaint = new() { Color = new Color(200, 40, 40) }, Tyre = new() { Color = new Color(30, 30, 32) }, Skin = new() { Color = new Color(230, 180, 140) };
+
+    private static readonly Color[] Jackets = [new(250, 200, 30), new(40, 160, 90), new(70, 110, 230)];
 
     /// <summary>A row of lamps along both road edges from the prop's place forward, chasing towards the ramp.</summary>
     public static SceneObject RunwayLights(Scene scene, Transform parent, PathFrame frame, Vector3 at)
@@ -60,6 +74,46 @@ internal static class CourseScenery
             Siren1 = look.Clips?[ClipNames.SirenYelp], Siren2 = look.Clips?[ClipNames.SirenWail], Horn = look.Clips?[ClipNames.Horn],
         });
         return car;
+    }
+
+    /// <summary>A trigger across the road before a big jump: from there on the follow camera trails the car more loosely.</summary>
+    public static SceneObject CameraDamping(Scene scene, Transform parent, PathFrame frame, Vector3 at)
+    {
+        var zone = CourseBuilder.Placed(scene, parent, "CameraDamping", frame, at);
+        CourseBuilder.Trigger(zone, "Untagged", new Vector3(frame.Width + 4, 8, 2), new Vector3(0, 4, 0));
+        zone.AddComponent(new CameraTriggerHandler { impactHeightDamp = JumpCameraHeightDamping, impactRotDamp = JumpCameraRotationDamping });
+        return zone;
+    }
+
+    /// <summary>A quad bike parked by the road, solid, with one of its three riders seated on it, drawn as the level starts.</summary>
+    public static SceneObject RiderBike(Scene scene, Transform parent, PathFrame frame, Vector3 at)
+    {
+        var bike = CourseBuilder.Placed(scene, parent, "QuadBike", frame, at);
+        bike.Transform.Rotation = RiderFacing;
+        Part(scene, bike.Transform, "Frame", Shapes.Box(new Vector3(1.1f, 0.45f, 1.9f)), BikePaint, new Vector3(0, 0.7f, 0));
+        foreach (var (x, z) in new[] { (-0.65f, -0.65f), (0.65f, -0.65f), (-0.65f, 0.65f), (0.65f, 0.65f) })
+            Part(scene, bike.Transform, "Wheel", Shapes.Box(new Vector3(0.3f, 0.6f, 0.6f)), Tyre, new Vector3(x, 0.3f, z));
+        bike.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 1.2f, 2), Center = new Vector3(0, 0.6f, 0) });
+        var seat = scene.CreateObject("RiderSeat", bike.Transform);
+        seat.Transform.LocalPosition = new Vector3(0, 0.95f, 0.25f);
+        seat.SetActive(false);
+        var riders = scene.CreateObject("Riders", bike.Transform);
+        for (var i = 0; i < Jackets.Length; i++)
+        {
+            var rider = scene.CreateObject($"Rider {i}", riders.Transform);
+            Part(scene, rider.Transform, "Body", Shapes.Box(new Vector3(0.5f, 0.7f, 0.32f)), new Material { Color = Jackets[i] }, new Vector3(0, 0.35f, 0));
+            Part(scene, rider.Transform, "Head", Shapes.Sphere(0.17f), Skin, new Vector3(0, 0.88f, 0));
+            rider.SetActive(false);
+        }
+        riders.AddComponent(new EnableRandomChild { posForRider = seat.Transform });
+        return bike;
+    }
+
+    private static void Part(Scene scene, Transform parent, string name, Mesh mesh, Material material, Vector3 at)
+    {
+        var part = scene.CreateObject(name, parent);
+        part.Transform.LocalPosition = at;
+        part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 
     /// <summary>

@@ -16,7 +16,7 @@ public static class LevelFileReader
 
     public static readonly IReadOnlySet<string> PropKinds =
         new HashSet<string> { "nos", "box", "barrel", "tutorial", "slowmo", "boostzone", "respawn", "ruin", "rock",
-            "jump", "controljump", "pins", "hazard", "wreck", "roof", "runwaylights", "police" }
+            "jump", "controljump", "pins", "hazard", "wreck", "roof", "runwaylights", "police", "rider", "cameradamp" }
             .Union(CourseTargets.Kinds).Union(CourseZones.Kinds).ToHashSet();
 
     private static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
