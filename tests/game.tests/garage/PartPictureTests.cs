@@ -54,19 +54,16 @@ public sealed class PartPictureTests : IDisposable
     }
 
     [Fact]
-    public void Each_picture_shows_its_part_and_no_two_choices_of_a_kind_look_the_same()
+    public void No_two_choices_of_a_kind_look_the_same_and_the_chosen_one_stands_out()
     {
         foreach (var (kind, plain, selected) in Kinds(Pictured.Value))
         {
-            foreach (var picture in plain)
-            {
-                var covered = picture!.Texture.Pixels.ToArray().Count(p => p.A == 255) / (float)(PartPictures.Size * PartPictures.Size);
-                Assert.True(covered is > 0.15f and < 0.95f, $"{picture.Name} covers {covered:P0} of its picture");
-            }
             for (var i = 0; i < plain.Length; i++)
+            {
+                Assert.False(plain[i]!.Texture.Pixels.SequenceEqual(selected[i]!.Texture.Pixels), $"{kind} {i} looks the same chosen or not");
                 for (var j = i + 1; j < plain.Length; j++)
                     Assert.False(plain[i]!.Texture.Pixels.SequenceEqual(plain[j]!.Texture.Pixels), $"{kind} {i} and {j} look the same");
-            Assert.All(selected, picture => Assert.All(picture!.Texture.Pixels.ToArray(), p => Assert.Equal(255, p.A)));
+            }
         }
     }
 

@@ -9,14 +9,17 @@ namespace Stuntfield.Game.Content.Garage;
 
 /// <summary>
 /// The upgrade lists' pictures, drawn from the parts' own meshes: every choice of every kind as it is made
-/// for one car, each seen from the side it is fitted on, on a clear background, and again on a highlight for
-/// the chosen one. Intakes, tails and fenders sit on the car's body in plain grey, so they read as where they go. The names ("part-intake-2", "part-intake-2-selected") are what the upgrade file keeps.
+/// for one car, each seen from the side it is fitted on, on a rounded card of soft slate (the card face of a
+/// list entry), and again on a gold one for the chosen one. Intakes, tails and fenders sit on the car's body in plain grey, so they read as where they go. The names ("part-intake-2", "part-intake-2-selected") are what the upgrade file keeps.
 /// </summary>
 internal static class PartPictures
 {
     public const int Size = 128;
 
-    private static readonly Color Highlight = new(255, 214, 96), Primer = new(112, 118, 132);
+    private const float CornerRadius = 12;
+
+    private static readonly (Color Top, Color Bottom) Slate = (new(62, 72, 110), new(28, 34, 60)), Gold = (new(255, 226, 130), new(232, 170, 40));
+    private static readonly Color Primer = new(112, 118, 132);
     private static readonly Vector3 FrontQuarter = new(-1f, 0.75f, -1.25f), Bonnet = new(-1f, 1.2f, -1.3f), RearQuarter = new(-1f, 0.9f, 1.2f);
     private static readonly Vector3 Side = new(-1.6f, 0.45f, -0.5f), Rim = new(-1f, 0.25f, -0.55f);
 
@@ -42,13 +45,13 @@ internal static class PartPictures
 
     private static (Sprite[] Plain, Sprite[] Selected) Kind(string kind, Func<int, (Mesh Mesh, Bounds? Frame)> part, Vector3 viewFrom)
     {
-        Sprite Draw(int choice)
+        Texture Draw(int choice)
         {
             var (mesh, frame) = part(choice);
-            return new Sprite($"part-{kind}-{choice}", new MeshPicture { Size = Size, ViewFrom = viewFrom, Frame = frame }.Draw(mesh));
+            return new MeshPicture { Size = Size, ViewFrom = viewFrom, Frame = frame }.Draw(mesh);
         }
-        Sprite[] plain = [.. Enumerable.Range(0, CarPartMeshes.Choices).Select(Draw)];
-        return (plain, [.. plain.Select(picture => new Sprite($"{picture.Name}-selected", OnHighlight(picture.Texture)))]);
+        var drawn = Enumerable.Range(0, CarPartMeshes.Choices).Select(choice => (Name: $"part-{kind}-{choice}", Picture: Draw(choice))).ToList();
+        return ([.. drawn.Select(d => new Sprite(d.Name, OnCard(d.Picture, Slate)))], [.. drawn.Select(d => new Sprite($"{d.Name}-selected", OnCard(d.Picture, Gold)))]);
     }
 
     /// <summary>The part on the primed body, framed on the part and <paramref name="room"/> metres round it.</summary>
@@ -82,10 +85,28 @@ internal static class PartPictures
         return mesh.Build();
     }
 
-    private static Texture OnHighlight(Texture picture)
+    /// <summary>The picture over a card fading from one colour at the top to another at the foot, its corners rounded off.</summary>
+    private static Texture OnCard(Texture picture, (Color Top, Color Bottom) card)
     {
         var pixels = picture.Pixels.ToArray();
-        for (var i = 0; i < pixels.Length; i++) pixels[i] = Color.Lerp(Highlight, pixels[i] with { A = 255 }, pixels[i].A / 255f);
+        for (var y = 0; y < picture.Height; y++)
+            for (var x = 0; x < picture.Width; x++)
+            {
+                var at = y * picture.Width + x;
+                var face = Color.Lerp(card.Top, card.Bottom, y / (picture.Height - 1f));
+                var part = pixels[at];
+                pixels[at] = Color.Lerp(face, part with { A = 255 }, part.A / 255f).WithAlpha(Rounded(x, y, picture.Width, picture.Height));
+            }
         return new Texture(picture.Width, picture.Height, pixels);
+    }
+
+    /// <summary>How much of pixel (x, y) lies inside the card's rounded corners, 0 to 1.</summary>
+    private static float Rounded(int x, int y, int width, int height)
+    {
+        var (px, py) = (x + 0.5f, y + 0.5f);
+        var cx = Math.Clamp(px, CornerRadius, width - CornerRadius);
+        var cy = Math.Clamp(py, CornerRadius, height - CornerRadius);
+        var outside = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy)) - CornerRadius;
+        return Math.Clamp(0.5f - outside, 0, 1);
     }
 }
