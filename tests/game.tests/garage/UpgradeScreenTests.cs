@@ -200,7 +200,13 @@ public sealed class UpgradeScreenTests : IDisposable
     [InlineData(MenuWay.DPad)]
     public void The_keys_and_the_pad_reach_every_tab_card_and_buy_and_the_back_key_returns_to_the_garage(MenuWay way)
     {
-        var (rig, upgrades) = Opened(coins: 5000);
+        var rig = new GarageRig(coins: 5000);
+        rig.OpenFromMainMenu();
+        for (var up = 0; up < 4 && rig.Focused?.Object.Name != "UPGRADE"; up++) rig.Tap(Key.Up, way); // from SELECT
+        rig.Tap(Key.Enter, way);
+        rig.Seconds(1);
+        var upgrades = rig.Grids.Menu.upGradeHandler!.GetComponent<UpGradeHandler>()!;
+        Assert.True(rig.Shows(rig.Grids.Menu.upGradePanel));
         Assert.Equal("INTAKE", rig.Focused?.Object.Name);
 
         rig.Tap(Key.Right, way);

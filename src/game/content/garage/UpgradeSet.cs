@@ -17,7 +17,7 @@ internal static class UpgradeSet
     private const float BelowPart = 0.07f;
 
     /// <summary>Where each view looks on a car of middling size, in the car's own space (x right, y up, -z forward).</summary>
-    private static readonly Vector3 Bonnet = new(0, 0.35f, -1.0f), Tail = new(0, 0.4f, 1.9f), FrontWheel = new(-0.75f, -0.15f, -1.2f), Middle = new(0, 0.1f, 0);
+    private static readonly Vector3 Bonnet = new(0, 0.35f, -1.0f), Tail = new(0, 0.6f, 1.9f), FrontWheel = new(-0.75f, -0.15f, -1.2f), Middle = new(0, 0.1f, 0);
 
     public static CameraAnimationHandler Build(Scene scene, SceneObject set, Transform carPivot, Transform firstCar)
     {
@@ -34,7 +34,7 @@ internal static class UpgradeSet
             normalCamPosition = normal,
             handleCamPos = OnCar(scene, set, "handleCamPos", firstCar, -49, Bonnet, new Vector3(-0.55f, 0.75f, -1), 6.5f),
             bodyCamPos = OnCar(scene, set, "bodyCamPos", firstCar, -60, Middle, new Vector3(-1, 0.45f, -0.7f), 12),
-            spoilerCamPos = OnCar(scene, set, "spoilerCamPos", firstCar, -17.691f, Tail, new Vector3(-0.6f, 0.6f, 1), 8.5f),
+            spoilerCamPos = OnCar(scene, set, "spoilerCamPos", firstCar, -17.691f, Tail, new Vector3(-0.6f, 0.6f, 1), 10),
             tireCamPos = OnCar(scene, set, "tireCamPos", firstCar, -60, FrontWheel, new Vector3(-1, 0.25f, -0.35f), 8),
         });
     }
