@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Stuntfield.Platform.Physics;
@@ -22,6 +23,7 @@ public sealed partial class PhysicsWorld
     private float _triangleDistance;
     private SurfaceTriangle? _triangle;
     private Vector3 _triangleNormal;
+    private bool _triangleTied; // another triangle lies exactly as near as the one found
 
     /// <summary>The first collider along the ray within <paramref name="maxDistance"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, QueryFilter filter = default)
@@ -35,16 +37,24 @@ public sealed partial class PhysicsWorld
         _triangle = null;
         _triangleDistance = maxDistance;
 
+        var found = _world.DynamicTree.RayCast(origin.ToJitter(), along.ToJitter(), maxDistance, _rayFilter, null, out var proxy, out var normal, out var lambda);
+        return Nearest(origin, along, maxDistance, found ? proxy as RigidBodyShape : null, normal, lambda, filter, out hit);
+    }
+
+    /// <summary>The nearest of the shape Jitter found, the nearest triangle and, if asked for, a trigger before them.</summary>
+    private bool Nearest(Vector3 origin, Vector3 along, float maxDistance, RigidBodyShape? shape, JVector shapeNormal, float shapeDistance,
+        QueryFilter filter, out RaycastHit hit)
+    {
+        hit = default;
         ColliderEntry? entry = null;
         var distance = maxDistance;
         var normal = Vector3.Zero;
-        if (_world.DynamicTree.RayCast(origin.ToJitter(), along.ToJitter(), maxDistance, _rayFilter, null, out var proxy, out var n, out var lambda)
-            && proxy is RigidBodyShape shape && _byShape.TryGetValue(shape.ShapeId, out var found))
-            (entry, distance, normal) = (found, lambda, n.ToNumerics());
+        if (shape is not null && _byShape.TryGetValue(shape.ShapeId, out var found))
+            (entry, distance, normal) = (found, shapeDistance, shapeNormal.ToNumerics());
         if (_triangle is not null && _triangleDistance <= distance)
             (entry, distance, normal) = (_byShape[_triangle.ShapeId], _triangleDistance, _triangleNormal);
         if (filter.HitTriggers
-            && _triggerTree.RayCast(origin.ToJitter(), along.ToJitter(), distance, _rayFilter, null, out var trigger, out n, out lambda))
+            && _triggerTree.RayCast(origin.ToJitter(), along.ToJitter(), distance, _rayFilter, null, out var trigger, out var n, out var lambda))
             (entry, distance, normal) = (((TriggerProxy)trigger!).Entry, lambda, n.ToNumerics());
 
         if (entry is null) return false;
@@ -117,7 +127,13 @@ public sealed partial class PhysicsWorld
         var v = Vector3.Dot(_rayDirection, q) * inverse;
         if (v < -EdgeTolerance || u + v > 1 + EdgeTolerance) return;
         var distance = Vector3.Dot(edge2, q) * inverse;
-        if (distance < 0 || distance >= _triangleDistance) return;
+        if (distance < 0 || distance > _triangleDistance) return;
+        if (distance == _triangleDistance)
+        {
+            _triangleTied |= _triangle is not null;
+            return;
+        }
+        _triangleTied = false;
         _triangleDistance = distance;
         _triangle = triangle;
         _triangleNormal = Vector3.Normalize(Vector3.Cross(edge1, edge2));

@@ -15,6 +15,7 @@ public sealed partial class CarController
     /// <summary>Ground speeds below this count as this when slip is measured, so a car at rest does not slip.</summary>
     private const float SlipSpeedFloor = 1;
 
+    private readonly Vector3[] _mounts = new Vector3[4];
     private readonly RaycastHit[] _hits = new RaycastHit[4];
     private readonly Vector3[] _impulses = new Vector3[4];
     [NotCopied] private GroundFrictionTable? _groundTable;
@@ -66,15 +67,17 @@ public sealed partial class CarController
         var reach = _settings.SuspensionTravel + _settings.WheelRadius;
         var origin = body.Position;
         for (var i = 0; i < wheels.Length; i++)
+            _mounts[i] = origin + Vector3.Transform(_settings.WheelMount(wheels[i].Position), rotation);
+        var grounded = _physics!.Raycast(_mounts, -up, reach, _hits, new QueryFilter(body));
+        for (var i = 0; i < wheels.Length; i++)
         {
             var wheel = wheels[i];
-            var mount = origin + Vector3.Transform(_settings.WheelMount(wheel.Position), rotation);
-            if (!_physics!.Raycast(mount, -up, reach, out _hits[i], new QueryFilter(body)))
+            if ((grounded & (1 << i)) == 0)
             {
                 wheel.Lift();
                 continue;
             }
-            var hit = _hits[i];
+            var (hit, mount) = (_hits[i], _mounts[i]);
             wheel.IsGrounded = true;
             wheel.Ground = hit.Collider;
             wheel.ContactPoint = hit.Point;

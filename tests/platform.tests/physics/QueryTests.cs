@@ -86,6 +86,48 @@ public class QueryTests
         Assert.Equal(2 - 2 * MathF.Tan(0.2f), tilted.Point.Y, 1e-4f); // tipped about x: 2 m along +z it lies lower
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Rays_cast_together_hit_what_each_would_alone(bool ignoreCar, bool hitTriggers)
+    {
+        var scene = new PhysicsScene();
+        var heights = new float[9, 9];
+        for (var x = 0; x < 9; x++)
+            for (var z = 0; z < 9; z++)
+                heights[x, z] = x % 2 * 1.5f + z * 0.25f; // ridges: every grid line is a crease
+        var terrain = new MeshCollider();
+        terrain.SetHeightGrid(heights, 5);
+        scene.Add("terrain", Vector3.Zero, terrain);
+        scene.Add("rock", new Vector3(22, 2, 22), Box(3, 2, 3));
+        scene.Add("zone", new Vector3(12, 3, 30), Box(8, 1, 8, trigger: true));
+        var car = scene.Body("car", new Vector3(11, 4, 11), Box(2, 1, 4));
+        car.UseGravity = false;
+        scene.Step();
+        var filter = new QueryFilter(ignoreCar ? car : null, hitTriggers);
+        var hits = new RaycastHit[4];
+        var differences = new List<string>();
+
+        // Sets of four like a car's wheels: on creases and grid corners, over the rock, the zone and the car,
+        // starting inside the car, and past the terrain's edge where nothing is hit.
+        foreach (var (x, z) in new[] { (5f, 5f), (2.5f, 10f), (10f, 10f), (21f, 21f), (12f, 29f), (38f, 38f), (43f, 2f) })
+        {
+            Vector3[] origins = [new(x, 5, z), new(x + 2, 5, z), new(x, 5, z + 2.5f), new(x + 2, 5, z + 2.5f)];
+            var together = scene.Physics.Raycast(origins, Down, 6, hits, filter);
+            for (var i = 0; i < origins.Length; i++)
+            {
+                var alone = scene.Physics.Raycast(origins[i], Down, 6, out var hit, filter);
+                if (alone != ((together & (1 << i)) != 0) || (alone && hit != hits[i]))
+                    differences.Add($"{origins[i]}: alone {(alone ? hit : "nothing")}, together {hits[i]}");
+            }
+        }
+
+        Assert.Empty(differences);
+        Assert.Throws<ArgumentException>(() => scene.Physics.Raycast(new Vector3[4], Down, 6, new RaycastHit[3]));
+        Assert.Equal(0, scene.Physics.Raycast(new Vector3[4], Vector3.Zero, 6, hits));
+    }
+
     [Fact]
     public void Sphere_cast_stops_where_the_sphere_would_touch()
     {

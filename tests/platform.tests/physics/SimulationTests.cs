@@ -146,6 +146,7 @@ public class SimulationTests
         scene.Step();
         var subStep = 0;
         var misses = new List<string>();
+        var hits = new RaycastHit[2];
         scene.Physics.SubStep += seconds =>
         {
             if (subStep++ == 0) body.AddForce(new Vector3(push, 0, 0), ForceMode.VelocityChange);
@@ -156,6 +157,8 @@ public class SimulationTests
                 var x = face - 0.02f * MathF.Sign(speed + push);
                 if (!scene.Physics.Raycast(new Vector3(x, 5, 0), -Vector3.UnitY, 10, out var hit) || hit.Collider.AttachedRigidBody != body)
                     misses.Add($"x = {x}");
+                if (scene.Physics.Raycast([new(x, 5, 0), new(x, 5, 0.3f)], -Vector3.UnitY, 10, hits) != 0b11 || hits[0].Collider.AttachedRigidBody != body)
+                    misses.Add($"x = {x}, two rays together");
             }
         };
 
