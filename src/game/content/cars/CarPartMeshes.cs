@@ -26,7 +26,7 @@ public static class CarPartMeshes
     private static readonly CarColors[] Paints =
     [
         new(new(30, 30, 36), new(242, 194, 48)),
-        new(new(174, 180, 188), new(28, 108, 224)),
+        new(new(150, 156, 166), new(28, 108, 224)),
         new(new(224, 60, 154), new(244, 244, 246)),
     ];
 
@@ -98,7 +98,7 @@ public static class CarPartMeshes
                     Box(mesh, choice == 0 ? Dark : trim, new(side * (half + depth / 2), archTop, axle), new(depth, height, radius * 2.4f));
                 }
                 if (choice == 3)
-                    Box(mesh, Dark, new(side * (half - 0.15f), geometry.WheelCentre - radius * 0.3f, axle + radius + 0.08f), new(0.26f, radius * 0.9f, 0.03f));
+                    Box(mesh, trim, new(side * (half - 0.1f), geometry.WheelCentre - radius * 0.3f, axle + radius + 0.08f), new(0.3f, radius * 0.9f, 0.04f));
             }
             if (choice >= 2)
                 Box(mesh, trim, new(side * (half + 0.04f), geometry.ChassisBottom + 0.09f, 0), new(0.08f, 0.16f, car.Wheels.Wheelbase - radius * 2.4f));

@@ -21,7 +21,7 @@ internal static class PartPictures
     private static readonly (Color Top, Color Bottom) Slate = (new(62, 72, 110), new(28, 34, 60)), Gold = (new(255, 226, 130), new(232, 170, 40));
     private static readonly Color Primer = new(112, 118, 132);
     private static readonly Vector3 FrontQuarter = new(-1f, 0.75f, -1.25f), Bonnet = new(-1f, 1.2f, -1.3f), RearQuarter = new(-1f, 0.9f, 1.2f);
-    private static readonly Vector3 Side = new(-1.6f, 0.45f, -0.5f), Rim = new(-1f, 0.25f, -0.55f);
+    private static readonly Vector3 Side = new(-1.3f, 0.45f, 0.9f), Rim = new(-1f, 0.25f, -0.55f);
 
     /// <summary>Draws the choices of <paramref name="car"/> once and hands the pictures to every record.</summary>
     public static void Fill(CarEntry car, params Upgrades[] records)
@@ -29,7 +29,7 @@ internal static class PartPictures
         var primed = CarBodyMesh.Build(car with { Colors = new CarColors(Primer, Primer), Extras = [] });
         var onWheels = OnWheels(car, primed);
         var intake = Kind("intake", choice => OnBody(CarPartMeshes.Intake(car, choice), primed, 0.35f), Bonnet);
-        var fender = Kind("fender", choice => (Together(onWheels, CarPartMeshes.Fender(car, choice)), FrontLeftWheel(car)), Side);
+        var fender = Kind("fender", choice => (Together(onWheels, CarPartMeshes.Fender(car, choice)), RearLeftWheel(car)), Side);
         var body = Kind("body", choice => (OnWheels(car, CarPartMeshes.Body(car, choice)), null), FrontQuarter);
         var exhaust = Kind("exhaust", choice => OnBody(CarPartMeshes.Exhaust(car, choice), primed, 0.45f), RearQuarter);
         var tire = Kind("tire", choice => (CarPartMeshes.Tire(car, choice), null), Rim);
@@ -69,12 +69,12 @@ internal static class PartPictures
         return mesh.Build();
     }
 
-    /// <summary>The car's front left corner, from the ground to the top of the chassis: a wheel, its arch and the start of the sill.</summary>
-    private static Bounds FrontLeftWheel(CarEntry car)
+    /// <summary>The car's rear left corner, from the ground to the top of the chassis: a wheel, its arch, the end of the sill and what hangs behind the wheel.</summary>
+    private static Bounds RearLeftWheel(CarEntry car)
     {
         var geometry = new CarGeometry(car);
-        var reach = geometry.FrontAxle - car.Wheels.Radius * 1.6f;
-        return new Bounds(new Vector3(-car.Body.Width / 2 - 0.2f, geometry.Ground, reach), new Vector3(-car.Body.Width / 4, car.Body.Height / 2, geometry.FrontAxle + car.Wheels.Radius * 2.6f));
+        var (axle, radius) = (geometry.RearAxle, car.Wheels.Radius);
+        return new Bounds(new Vector3(-car.Body.Width / 2 - 0.2f, geometry.Ground, axle - radius * 2.6f), new Vector3(-car.Body.Width / 4, car.Body.Height / 2, axle + radius * 1.8f));
     }
 
     private static Mesh Together(Mesh first, Mesh second)
