@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public const int SubSteps = 2;
 
     private readonly World _world;
+    private readonly PairTable? _pairs;
     private readonly Engine _engine;
     private readonly List<ConstantForce> _constantForces = [];
     private readonly List<RigidBody> _subStepVelocityChanges = [];
@@ -37,6 +38,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
             SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new SurfaceClearance(StepSeconds),
         };
+        _pairs = PairTable.Of(_world.DynamicTree);
+        if (_pairs is null) engine.Log.Line("Physics: Jitter's pair table keeps its own size");
         _world.PreSubStep += step =>
         {
             var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -90,6 +93,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Bodies Jitter is simulating, static ones included: a static one that stays awake is refit every step.</summary>
     internal int AwakeBodies => _world.RigidBodies.ActiveCount;
 
+    /// <summary>The slots of Jitter's table of broadphase pairs, which it walks every step.</summary>
+    internal int PairSlots => _world.DynamicTree.HashSetInfo.TotalSize;
+
     /// <summary>The current sub-step's length while one runs, otherwise 0.</summary>
     internal float SubStepSeconds { get; private set; }
 
@@ -131,6 +137,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         _ownBytesInStep = 0;
         _world.Step(StepSeconds, multiThread: false);
+        _pairs?.Trim();
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated - _ownBytesInStep;
         Steps++;
 
