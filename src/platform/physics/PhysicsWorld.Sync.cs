@@ -188,12 +188,12 @@ public sealed partial class PhysicsWorld
         if (entry.Trigger is { } proxy)
         {
             _triggerTree.RemoveProxy(proxy);
-            _triggers.Remove(entry);
+            Forget(_triggers, entry);
         }
         else if (entry.OwnsBody)
         {
             _world.Remove(entry.Body!);
-            _statics.Remove(entry);
+            Forget(_statics, entry);
         }
         else if (entry.Owner is { } owner)
         {
@@ -201,9 +201,23 @@ public sealed partial class PhysicsWorld
             foreach (var shape in entry.Shapes)
                 entry.Body!.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
-            owner.Colliders.Remove(entry);
+            Forget(owner.Colliders, entry);
             if (!owner.Object.IsDestroying && !_massDirty.Contains(owner)) _massDirty.Add(owner); // a body going needs no new mass
         }
+    }
+
+    /// <summary>
+    /// Takes the entry out of the list by reference: List.Remove would make the default comparer of entries the first time
+    /// one goes, which is in the middle of play (the first knocked zombie's pieces going).
+    /// </summary>
+    private static void Forget(List<ColliderEntry> entries, ColliderEntry entry)
+    {
+        for (var i = 0; i < entries.Count; i++)
+            if (ReferenceEquals(entries[i], entry))
+            {
+                entries.RemoveAt(i);
+                return;
+            }
     }
 
     /// <summary>Before a step: bodies, statics and triggers whose objects a script moved follow them.</summary>

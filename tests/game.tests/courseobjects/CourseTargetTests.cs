@@ -173,6 +173,30 @@ public class CourseTargetTests
     }
 
     [Fact]
+    public void The_first_knocked_zombie_going_allocates_nothing_in_the_frames_after()
+    {
+        var rig = new Rig(new PropPlacement("idlezombie", 30), new PropPlacement("zombie", 80));
+        var zombie = rig.Find<ZombieAnimation>();
+        rig.Car(26, speed: 8);
+        for (var frames = 0; zombie.State != ComponentState.Destroyed; frames++)
+        {
+            Assert.True(frames < 300, "the knocked zombie was never gone");
+            rig.Game.Frames(1);
+        }
+        var physics = rig.Game.Engine.FindSystem<PhysicsWorld>()!;
+        var allocating = new List<string>();
+        for (var frame = 0; frame < 30; frame++) // its pieces leave the physics in the next
+        {
+            var (before, library) = (GC.GetAllocatedBytesForCurrentThread(), physics.LibraryAllocatedBytes);
+            rig.Game.Frames(1);
+            var ours = GC.GetAllocatedBytesForCurrentThread() - before - (physics.LibraryAllocatedBytes - library);
+            if (ours > 0) allocating.Add($"frame {frame}: {ours} B");
+        }
+
+        Assert.Empty(allocating);
+    }
+
+    [Fact]
     public void A_goal_is_celebrated_and_the_ball_is_back_at_its_start_at_rest_three_seconds_later_each_entry_counting()
     {
         var rig = new Rig(new PropPlacement("football", 20), new PropPlacement("goal", 30));
