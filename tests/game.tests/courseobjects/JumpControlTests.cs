@@ -63,7 +63,7 @@ public class JumpControlTests
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
-    public void Each_jump_plays_the_drawn_one_of_the_cars_three_flourishes_and_the_body_comes_back_level(int drawn)
+    public void Each_jump_plays_the_drawn_one_of_the_cars_three_flourishes_with_one_swish_and_the_body_comes_back_level(int drawn)
     {
         var rig = new VehicleRig();
         var jump = rig.Car.GetComponent<JumpControl>()!;
@@ -75,6 +75,7 @@ public class JumpControlTests
             Assert.Equal(jump.JumpAnimations[drawn], jump.Jump_animation!.Playing?.Name);
             RealSeconds(rig, 0.3);
             Assert.NotEqual(Quaternion.Identity, jump.Jump_animation.Transform.LocalRotation);
+            Assert.Equal(1, rig.Played(ClipNames.Swish)); // at its furthest tilt
             RealSeconds(rig, 1);
             Assert.True(Quaternion.Dot(Quaternion.Identity, jump.Jump_animation.Transform.LocalRotation) > 0.99999f);
         }
