@@ -151,6 +151,8 @@ public sealed partial class PhysicsWorld
         var entry = new ColliderEntry(collider, _nextEntryId++) { Body = body, OwnsBody = true };
         PlaceStatic(entry);
         AddShapes(entry);
+        foreach (var shape in entry.Shapes) // still at the next step, not only from the one after it, so the first step refits none
+            _world.DynamicTree.DeactivateProxy(shape);
         _statics.Add(entry);
         return entry;
     }

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace Stuntfield.Platform.Physics;
 
@@ -38,6 +41,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             SolveMode = SolveMode.Deterministic,
             BroadPhaseFilter = new SurfaceClearance(StepSeconds),
         };
+        _world.DynamicTree.Filter = MayTouch;
         _pairs = PairTable.Of(_world.DynamicTree);
         if (_pairs is null) engine.Log.Line("Physics: Jitter's pair table keeps its own size");
         _world.PreSubStep += step =>
@@ -61,6 +65,16 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _rayFilter = RayCandidate;
         _sweepFilter = SweepCandidate;
     }
+
+    /// <summary>
+    /// The pairs of shapes the broad phase keeps: not two on one body (Jitter's own rule), nor two static ones, which
+    /// never meet. Kept, a level's hillside and road paired their touching triangles, some fifteen thousand pairs
+    /// that every step walked until they were pruned a few hundred a step: the first seconds of a level ran up to
+    /// ten times slower than the rest.
+    /// </summary>
+    private static bool MayTouch(IDynamicTreeProxy first, IDynamicTreeProxy second) =>
+        World.DefaultDynamicTreeFilter(first, second)
+        && !(first is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && second is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
 
     /// <summary>
     /// Raised at the start of every solver sub-step with its length in seconds. Wheels apply their forces
@@ -95,6 +109,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     /// <summary>The slots of Jitter's table of broadphase pairs, which it walks every step.</summary>
     internal int PairSlots => _world.DynamicTree.HashSetInfo.TotalSize;
+
+    /// <summary>Pairs of shapes near enough each other that the broad phase looks at them every step.</summary>
+    internal int BroadPhasePairs => _world.DynamicTree.HashSetInfo.Count;
 
     /// <summary>The current sub-step's length while one runs, otherwise 0.</summary>
     internal float SubStepSeconds { get; private set; }

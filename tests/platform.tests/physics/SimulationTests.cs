@@ -203,6 +203,25 @@ public class SimulationTests
     }
 
     [Fact]
+    public void Static_colliders_that_overlap_give_the_broad_phase_no_pairs_while_a_body_on_them_rests()
+    {
+        var scene = new PhysicsScene();
+        var terrain = new MeshCollider();
+        terrain.SetHeightGrid(new float[17, 17], 4);
+        scene.Add("terrain", new Vector3(-32, 0, -32), terrain);
+        for (var i = 0; i < 5; i++)
+            scene.Add($"rock {i}", new Vector3(i * 6 - 12, 0, 0), Box(3, 2, 3)); // half sunk into the ground
+        scene.Step();
+        Assert.Equal(0, scene.Physics.BroadPhasePairs); // kept, they were walked every step until pruned, a few a step
+
+        var crate = scene.Body("crate", new Vector3(0, 3, 10), Box(), mass: 20);
+        scene.Run(2);
+
+        Assert.InRange(scene.Physics.BroadPhasePairs, 1, 8); // the crate and the ground under it
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+    }
+
+    [Fact]
     public void A_step_of_a_level_sized_scene_allocates_nothing()
     {
         var scene = new PhysicsScene();
