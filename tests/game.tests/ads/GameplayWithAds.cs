@@ -32,7 +32,7 @@ internal sealed class GameplayWithAds
         AudioSystem.Attach(Engine, new RecordingAudioBackend(Engine.Time));
         Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
         UiEvents.Of(Engine).WindowSize = Window = window;
-        Network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.Zero }, HouseAdverts.All, Engine.Log, new ClockTimeProvider(Game.Clock));
+        Network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.Zero }, HouseAdverts.All, Engine.Log, Game.Time);
         Presenter = AdPresenter.Attach(Engine, new AdPresenter { Network = Network, ShortNotices = () => shortNotices });
         Consent = AdsBuilder.Build(Engine.Scenes.Active, Network, new AdsConfiguration(), new RecordingUrlOpener());
         Settle();

@@ -28,6 +28,11 @@ internal sealed class GameFixture
 
     public ManualClock Clock { get; } = new();
 
+    /// <summary>Time on <see cref="Clock"/> for what waits on it (the ad network); its timers run after each frame, as the fast run's do.</summary>
+    public ClockTimeProvider Time => _time ??= new ClockTimeProvider(Clock);
+
+    private ClockTimeProvider? _time;
+
     public Engine Engine { get; }
 
     public void Frames(int count, double seconds = 1 / 60.0)
@@ -36,6 +41,7 @@ internal sealed class GameFixture
         {
             Clock.Advance(seconds);
             Engine.Frame();
+            _time?.RunDueTimers();
         }
     }
 }

@@ -52,6 +52,29 @@ public class AdNetworkTests
     }
 
     [Fact]
+    public void On_a_frame_clock_events_come_between_frames_in_order_each_after_its_delay_from_the_one_before()
+    {
+        var clock = new ManualClock();
+        var time = new ClockTimeProvider(clock);
+        var network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.FromSeconds(0.3) }, Adverts, Log.None, time);
+        var raised = new List<(string What, int Frame, int Thread)>();
+        var frame = 0;
+        network.Initialize(_ => raised.Add(("initialised", frame, Environment.CurrentManagedThreadId)));
+        network.RewardedVideo.Loaded += (_, _) => raised.Add(("video", frame, Environment.CurrentManagedThreadId));
+        network.RewardedVideo.Load(new AdRequestBuilder().Build(), "v");
+
+        for (frame = 1; frame <= 60; frame++)
+        {
+            Thread.Sleep(frame == 1 ? 50 : 0); // a pool thread would have had its chance by now
+            clock.Advance(1 / 60.0);
+            time.RunDueTimers();
+        }
+
+        var here = Environment.CurrentManagedThreadId;
+        Assert.Equal([("initialised", 18, here), ("video", 36, here)], raised); // 0.3 s, then 0.3 s more
+    }
+
+    [Fact]
     public void A_destroyed_banner_and_an_older_load_raise_nothing()
     {
         var network = new AdNetwork(new AdNetworkSettings { Latency = TimeSpan.FromMilliseconds(50) }, Adverts, Log.None);
