@@ -20,8 +20,11 @@ public sealed class ZombieAnimation : Behaviour
     /// <summary>Impulses on each piece when hit: back from the way the zombie faces (or on the way the car went), and up.</summary>
     public const float BackImpulse = 35, UpImpulse = 10;
 
-    /// <summary>A car at this speed (m/s) gives the pieces those impulses; a faster one flings them harder, within limits.</summary>
-    public const float HitSpeed = 15, LeastHit = 0.6f, HardestHit = 1.6f;
+    /// <summary>
+    /// A car at this speed (m/s, some 125 km/h) gives the pieces those impulses, and one at another speed in proportion,
+    /// so the pieces fly off about as fast as the car came, within limits.
+    /// </summary>
+    public const float HitSpeed = 35, LeastHit = 0.3f, HardestHit = 1.5f;
 
     /// <summary>Radians a second of a piece's tumble over the car for each m/s of the hit.</summary>
     public const float Tumble = 0.6f;
@@ -89,7 +92,7 @@ public sealed class ZombieAnimation : Behaviour
             var push = BackImpulse * hit * (along * Between(0.7f, 1.2f) + side * (outward + Between(-0.25f, 0.25f)))
                 + Vector3.UnitY * UpImpulse * hit * Between(0.6f, 1.5f);
             piece.AddForce(push, ForceMode.Impulse);
-            var wobble = new Vector3(Between(-1, 1), Between(-1, 1), Between(-1, 1));
+            var wobble = new Vector3(Between(-0.4f, 0.4f), Between(-0.4f, 0.4f), Between(-0.4f, 0.4f));
             piece.AngularVelocity = Tumble * Math.Max(speed, HitSpeed * LeastHit) * (side * Between(0.6f, 1.4f) + wobble);
         }
     }

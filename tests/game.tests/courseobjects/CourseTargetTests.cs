@@ -124,9 +124,9 @@ public class CourseTargetTests
         var travel = Vector3.Normalize(velocity);
         var pieces = Knocked(1, new Vector3(x, y, z), velocity);
 
-        Assert.All(pieces, piece => Assert.True(Vector3.Dot(piece.Velocity, travel) > 5, $"a piece flies at {piece.Velocity}, not on with the car"));
-        Assert.All(pieces, piece => Assert.True(piece.Spin.Length() > 2, $"a piece flies at {piece.Velocity} spinning only {piece.Spin}"));
-        Assert.True(pieces.Average(piece => piece.Velocity.Y) > 2, "the pieces are not thrown up"); // a leg the bonnet runs over may go down
+        Assert.All(pieces, piece => Assert.True(Vector3.Dot(piece.Velocity, travel) > 2, $"a piece flies at {piece.Velocity}, not on with the car"));
+        Assert.All(pieces, piece => Assert.True(piece.Spin.Length() > 1, $"a piece flies at {piece.Velocity} spinning only {piece.Spin}"));
+        Assert.True(pieces.Average(piece => piece.Velocity.Y) > 1, "the pieces are not thrown up"); // a leg the bonnet runs over may go down
         var closest = pieces.SelectMany((a, i) => pieces.Skip(i + 1).Select(b => Vector3.Distance(a.Velocity, b.Velocity))).Min();
         Assert.True(closest > 0.5f, "two pieces fly off as one");
     }
