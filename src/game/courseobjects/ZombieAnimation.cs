@@ -70,7 +70,7 @@ public sealed class ZombieAnimation : Behaviour
     /// <summary>
     /// The pieces thrown the way the car was going (back from the zombie if it barely moved), harder the faster it
     /// came: each with a share of its own along and up, those beside the car's line out to their side, all tumbling
-    /// over it (about the car's side line) with a wobble of their own. The game's dice vary them, so a seeded run falls the same way.
+    /// over the car with a wobble of their own. The game's dice vary them, so a seeded run falls the same way.
     /// </summary>
     private void FallApart(Vector3 carVelocity)
     {
