@@ -13,7 +13,10 @@ namespace Stuntfield.Platform;
 /// </summary>
 internal static class ObjectCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly ConcurrentDictionary<Type, CopiedField[]> FieldsByType = new();
+
+    /// <summary>A field a copy must set itself: one that may point into the tree, or one it starts afresh (its boxed default).</summary>
+    private readonly record struct CopiedField(FieldInfo Field, bool Reset, object? Default);
 
     // By the value's type: how to give a copy its own, or null for a value every copy may share.
     private static readonly ConcurrentDictionary<Type, Func<object, Dictionary<object, object>, object>?> CollectionCopiers = new();
@@ -49,13 +52,10 @@ internal static class ObjectCopier
 
     private static void Repoint(Component source, Component target, Dictionary<object, object> copies)
     {
-        foreach (var field in FieldsOf(source.GetType()))
+        foreach (var (field, reset, initial) in FieldsOf(source.GetType()))
         {
-            var value = field.GetValue(source);
-            if (field.IsDefined(typeof(NotCopiedAttribute)))
-                field.SetValue(target, field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null);
-            else if (value is not null)
-                field.SetValue(target, CopyValue(value, copies));
+            if (reset) field.SetValue(target, initial);
+            else if (field.GetValue(source) is { } value) field.SetValue(target, CopyValue(value, copies));
         }
     }
 
@@ -138,8 +138,12 @@ internal static class ObjectCopier
     private static bool Shared(FieldInfo field) =>
         !field.IsDefined(typeof(NotCopiedAttribute)) && IsCollection(field.FieldType) && CollectionMethod(field.FieldType) is null;
 
-    /// <summary>Instance fields declared by the game's and platform's component types, not the engine's bases.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
+    /// <summary>
+    /// The instance fields declared by the game's and platform's component types (not the engine's bases) that a copy
+    /// sets: the clone already holds every struct and string as it should, so reading those would only box them on
+    /// every copy made in play (a car, a blast, a dropped barrel).
+    /// </summary>
+    private static CopiedField[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, static t =>
     {
         var fields = new List<FieldInfo>();
         for (var declaring = t; declaring is not null && declaring != typeof(Behaviour) && declaring != typeof(Component); declaring = declaring.BaseType)
@@ -147,6 +151,12 @@ internal static class ObjectCopier
         if (fields.FirstOrDefault(Shared) is { } shared)
             throw new NotSupportedException(
                 $"{t.Name}.{shared.Name} is a {shared.FieldType.Name}, which every copy of a {t.Name} would share: make it an array, a list, a set or a dictionary, or mark it [NotCopied].");
-        return fields.ToArray();
+        return
+        [
+            .. from field in fields
+               let reset = field.IsDefined(typeof(NotCopiedAttribute))
+               where reset || !field.FieldType.IsValueType && field.FieldType != typeof(string)
+               select new CopiedField(field, reset, reset && field.FieldType.IsValueType ? Activator.CreateInstance(field.FieldType) : null),
+        ];
     });
 }

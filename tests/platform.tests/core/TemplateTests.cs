@@ -15,10 +15,21 @@ public class TemplateTests
         public Dictionary<Transform, List<SceneObject>> Map = [];
         [NotCopied] public object? Handle;
         [NotCopied] public Queue<int> Pending = new();
+        [NotCopied] public int Hits;
         public int CopiesMade;
 
         protected override void Copied() => CopiesMade++;
     }
+
+    private sealed class Tuning : Behaviour
+    {
+        public float Grip = 1, Drag = 2, Spring = 3, Damper = 4, Mass = 5, Radius = 6, Width = 7, Steer = 8;
+        public System.Numerics.Vector3 Offset = new(1, 2, 3);
+        public bool Enabled2 = true;
+        public string Label = "tuned";
+    }
+
+    private sealed class Plain : Behaviour;
 
     private sealed class Backlog : Behaviour
     {
@@ -47,6 +58,7 @@ public class TemplateTests
         wiring.Set = [wheel, outside];
         wiring.Map = new() { [wheel.Transform] = [wheel] };
         wiring.Pending.Enqueue(1);
+        wiring.Hits = 3;
 
         var copy = world.Engine.Instantiate(template);
         var copied = copy.GetComponent<Wiring>()!;
@@ -66,7 +78,28 @@ public class TemplateTests
         Assert.Equal(wiring.Numbers, copied.Numbers);
         Assert.Null(copied.Handle);
         Assert.Null(copied.Pending);
+        Assert.Equal(0, copied.Hits);
         Assert.Same(wheel, wiring.Child); // the template is untouched
+    }
+
+    [Fact]
+    public void A_copy_boxes_none_of_its_components_numbers()
+    {
+        var world = new TestWorld();
+        long BytesOfACopy(Component component)
+        {
+            var template = new SceneObject("car");
+            template.AddComponent(component);
+            world.Engine.Instantiate(template); // the type's fields are looked up once
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            world.Engine.Instantiate(template);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var plain = BytesOfACopy(new Plain());
+        var tuned = BytesOfACopy(new Tuning());
+
+        Assert.InRange(tuned - plain, 0, 64); // the larger clone; boxing the eleven values was some 300 bytes more
     }
 
     [Fact]
