@@ -23,6 +23,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree _triggerTree = new(static (_, _) => false);
     private readonly List<RigidBodyShape> _built = [];
     private int _nextEntryId;
+    private int _treeRoomFor; // the most triggers the trigger tree has made room for
 
     internal void Refresh(RigidBody body)
     {
@@ -71,6 +72,19 @@ public sealed partial class PhysicsWorld
         foreach (var body in _massDirty)
             if (body.Body is not null) UpdateMass(body);
         _massDirty.Clear();
+        if (_triggers.Count > _treeRoomFor) MakeTreeRoom();
+    }
+
+    /// <summary>
+    /// Jitter's tree keeps the nodes its proxies leave on a stack, which grows once more lie free at once than ever
+    /// before: in play, as triggers go (knocked zombies) and each one that moves is taken out and put back. Taking
+    /// every trigger out and back in whenever there are more than ever (a level's first frame) makes that room ahead.
+    /// </summary>
+    private void MakeTreeRoom()
+    {
+        foreach (var entry in _triggers) _triggerTree.RemoveProxy(entry.Trigger!);
+        foreach (var entry in _triggers) _triggerTree.AddProxy(entry.Trigger!, false);
+        _treeRoomFor = _triggers.Count;
     }
 
     private void SyncBody(RigidBody body)

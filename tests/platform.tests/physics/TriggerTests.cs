@@ -161,4 +161,28 @@ public class TriggerTests
         Assert.True(box.IsSleeping);
         Assert.Equal(["zone:Entered:box"], scene.Journal);
     }
+
+    [Fact]
+    public void Triggers_going_one_by_one_while_others_move_allocate_nothing()
+    {
+        var scene = new PhysicsScene();
+        var movers = Enumerable.Range(0, 10).Select(i => scene.Add($"mover {i}", new Vector3(i * 3, 0, 20), Box(1, 2, 1, trigger: true))).ToList();
+        var goners = Enumerable.Range(0, 40).Select(i => scene.Add($"goner {i}", new Vector3(i * 3, 0, 0), Box(1, 2, 1, trigger: true))).ToList();
+        void GoAndMove(SceneObject goner)
+        {
+            goner.Destroy();
+            for (var step = 0; step < 3; step++) // the tree takes the movers out and back in where the goner was
+            {
+                foreach (var mover in movers) mover.Transform.Position += new Vector3(0.5f, 0, 0);
+                scene.Step();
+            }
+        }
+        scene.Step();
+        GoAndMove(goners[0]); // the engine's first destroy sets up its own lists
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i < goners.Count; i++) GoAndMove(goners[i]);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
