@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -18,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private readonly DynamicTree.SweepCastFilterPre _sweepFilter;
     private JBody? _ignore;
+    private float _lighterThan;
     private Vector3 _rayOrigin;
     private Vector3 _rayDirection;
     private float _triangleDistance;
@@ -31,7 +33,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!TryDirection(direction, maxDistance, out var along)) return false;
         Sync();
-        _ignore = filter.Ignore?.Body;
+        (_ignore, _lighterThan) = (filter.Ignore?.Body, filter.IgnoreLighterThan);
         _rayOrigin = origin;
         _rayDirection = along;
         _triangle = null;
@@ -68,7 +70,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!TryDirection(direction, maxDistance, out var along) || !(radius > 0)) return false;
         Sync();
-        _ignore = filter.Ignore?.Body;
+        (_ignore, _lighterThan) = (filter.Ignore?.Body, filter.IgnoreLighterThan);
         var from = origin.ToJitter();
         var velocity = along.ToJitter();
         if (!_world.DynamicTree.SweepCastSphere(radius, from, velocity, maxDistance, _sweepFilter, null, out var proxy, out _, out var onHit, out var n, out var lambda)
@@ -103,13 +105,16 @@ public sealed partial class PhysicsWorld
                 if (triangle.RigidBody != _ignore) TestTriangle(triangle);
                 return false;
             case RigidBodyShape shape:
-                return shape.RigidBody != _ignore;
+                return !Skips(shape.RigidBody);
             default:
                 return false;
         }
     }
 
-    private bool SweepCandidate(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && shape.RigidBody != _ignore;
+    private bool SweepCandidate(IDynamicTreeProxy proxy) => proxy is RigidBodyShape shape && !Skips(shape.RigidBody);
+
+    /// <summary>Whether the query's filter passes over this shape's body: the ignored one, or a free one too light to count.</summary>
+    private bool Skips(JBody body) => body == _ignore || (_lighterThan > 0 && body.MotionType == MotionType.Dynamic && body.Mass < _lighterThan);
 
     /// <summary>Front faces only, like Jitter, but with the edges and corners counted in.</summary>
     private void TestTriangle(SurfaceTriangle triangle)

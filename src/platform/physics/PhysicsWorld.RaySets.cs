@@ -31,7 +31,7 @@ public sealed partial class PhysicsWorld
             throw new ArgumentException("a hit for every ray, and at most 32 rays");
         if (!TryDirection(direction, maxDistance, out var along)) return 0;
         Sync();
-        _ignore = filter.Ignore?.Body;
+        (_ignore, _lighterThan) = (filter.Ignore?.Body, filter.IgnoreLighterThan);
         _rayDirection = along;
         GatherNear(origins, along * maxDistance);
 
@@ -54,7 +54,7 @@ public sealed partial class PhysicsWorld
                 {
                     if (triangle.RigidBody != _ignore) TestTriangle(triangle);
                 }
-                else if (proxy is RigidBodyShape shape && shape.RigidBody != _ignore && shape.RayCast(from, way, out var n, out var lambda))
+                else if (proxy is RigidBodyShape shape && !Skips(shape.RigidBody) && shape.RayCast(from, way, out var n, out var lambda))
                 {
                     if (lambda < distance) (nearest, distance, normal, shapeTied) = (shape, lambda, n, false);
                     else if (lambda == distance && nearest is not null) shapeTied = true;

@@ -17,6 +17,12 @@ public sealed partial class CarController
 
     private readonly Vector3[] _mounts = new Vector3[4];
     private readonly RaycastHit[] _hits = new RaycastHit[4];
+
+    /// <summary>
+    /// Kilograms under which a loose body (a plank, a zombie's limb, a ball) is no ground for a wheel: the tyre
+    /// shoves it aside rather than climbing onto it, so a scatter of debris cannot throw a car off the road.
+    /// </summary>
+    public const float RollsOverLighterThan = 5;
     private readonly Vector3[] _impulses = new Vector3[4];
     [NotCopied] private GroundFrictionTable? _groundTable;
 
@@ -68,7 +74,7 @@ public sealed partial class CarController
         var origin = body.Position;
         for (var i = 0; i < wheels.Length; i++)
             _mounts[i] = origin + Vector3.Transform(_settings.WheelMount(wheels[i].Position), rotation);
-        var grounded = _physics!.Raycast(_mounts, -up, reach, _hits, new QueryFilter(body));
+        var grounded = _physics!.Raycast(_mounts, -up, reach, _hits, new QueryFilter(body, IgnoreLighterThan: RollsOverLighterThan));
         for (var i = 0; i < wheels.Length; i++)
         {
             var wheel = wheels[i];

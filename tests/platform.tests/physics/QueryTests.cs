@@ -46,6 +46,29 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData(2, false, "ground")]   // a loose plank: the wheel rolls it aside
+    [InlineData(2, true, "box")]       // held in place (a zombie before it is hit): ground like any other
+    [InlineData(60, false, "box")]     // a barrel's weight: the wheel climbs it
+    public void Rays_told_to_pass_over_light_loose_bodies_hit_what_lies_under_them_alone_and_together(float mass, bool kinematic, string expected)
+    {
+        var scene = new PhysicsScene();
+        scene.Ground();
+        var box = scene.Body("box", new Vector3(0, 0.5f, 0), Box(), mass);
+        box.IsKinematic = kinematic;
+        scene.Step();
+        var filter = new QueryFilter(IgnoreLighterThan: 5);
+        var hits = new RaycastHit[2];
+
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 3, 0), Down, 5, out var alone, filter));
+        Assert.Equal(0b11, scene.Physics.Raycast([new Vector3(0, 3, 0), new Vector3(0.2f, 3, 0)], Down, 5, hits, filter));
+
+        Assert.Equal(expected, alone.Collider.Object.Name);
+        Assert.All(hits, hit => Assert.Equal(expected, hit.Collider.Object.Name));
+        Assert.True(scene.Physics.Raycast(new Vector3(0, 3, 0), Down, 5, out var unfiltered));
+        Assert.Equal("box", unfiltered.Collider.Object.Name);
+    }
+
+    [Theory]
     [InlineData(0.25f, 0.25f)] // inside a triangle
     [InlineData(5, 2.5f)]      // on an edge shared by two triangles of a cell
     [InlineData(5, 5)]         // on a corner shared by six triangles
