@@ -63,7 +63,10 @@ internal static class GameplayCars
 
     private static SceneObject WithEvents(SceneObject car, SceneObject woodPieces, SceneObject barrelPieces, Text? wrongWay, SceneObject? wreck, Upgrades parts)
     {
-        car.GetComponent<SetVehicleParts>()!.vehicle1Upgrades = parts;
+        var fitted = car.GetComponent<SetVehicleParts>()!;
+        fitted.vehicle1Upgrades = parts;
+        fitted.SetFender_SelectedByUser(parts.selectedFender); // switching the car on fits the rest; paint and fenders only when asked
+        fitted.SetBody_SelectedByUser(parts.selectedBody);
         SceneObject? Part(string name) => car.Transform.Find(name)?.Object;
         var flames = car.Transform.Find(CarTemplate.ExhaustFlames);
         if (flames is not null)

@@ -32,15 +32,15 @@ public sealed class PartsOnLevelCarTests : IDisposable
 
     // Selections as the garage saves them; -1 = the selected tire is not owned, so the car shows no wheels.
     [Theory]
-    [InlineData(0, 0, 0)]
-    [InlineData(3, 2, 1)]
-    [InlineData(1, 3, 2)]
-    [InlineData(2, 1, -1)]
-    public void The_level_car_shows_the_saved_parts_and_no_others(int intake, int exhaust, int tire)
+    [InlineData(0, 0, 0, 0, 0)]
+    [InlineData(3, 2, 1, 2, 3)]
+    [InlineData(1, 3, 2, 1, 1)]
+    [InlineData(2, 1, -1, 3, 2)]
+    public void The_level_car_shows_the_saved_parts_and_no_others(int intake, int exhaust, int tire, int fender, int paint)
     {
         var saved = PartCatalog.Configured();
-        saved.handle.Unlocked[intake] = saved.exhaust.Unlocked[exhaust] = true;
-        (saved.selectedHandle, saved.slectedExhaust) = (intake, exhaust);
+        saved.handle.Unlocked[intake] = saved.exhaust.Unlocked[exhaust] = saved.plate.Unlocked[fender] = saved.body.Unlocked[paint] = true;
+        (saved.selectedHandle, saved.slectedExhaust, saved.selectedFender, saved.selectedBody) = (intake, exhaust, fender, paint);
         if (tire >= 0) saved.tires.Unlocked[tire] = true;
         saved.selectedTire = tire >= 0 ? tire : 3; // choice 3 stays locked
         File.WriteAllText(Path.Combine(_folder, UpgradesFile.FileName), UpgradesFile.Serialize(saved));
@@ -50,7 +50,12 @@ public sealed class PartsOnLevelCarTests : IDisposable
         Assert.Equal(Names(CarParts.Intake, intake), Shown(car, "Intake"));
         Assert.Equal(Names(CarParts.Exhaust, exhaust), Shown(car, "Exhaust"));
         Assert.Equal(tire >= 0 ? Enumerable.Repeat(CarParts.Tire(tire), 4) : [], Shown(car, "Tire"));
+        var fitted = car.GetComponent<SetVehicleParts>()!.vehicleParts!; // the paint and fenders bought are worn in the level too
+        Assert.Equal(OnlyChoice(fender), fitted.fenderMeshes.Select(choice => choice.ActiveSelf));
+        Assert.Equal(OnlyChoice(paint), fitted.bodyMeshes.Select(choice => choice.ActiveSelf));
     }
+
+    private static bool[] OnlyChoice(int choice) => [.. Enumerable.Range(0, 4).Select(i => i == choice)];
 
     [Theory]
     [InlineData("fender")]
