@@ -1,15 +1,15 @@
-using System.Text;
+using Stuntfield.Platform.Storage;
 
 namespace Stuntfield.Game.Core;
 
 /// <summary>
 /// Text files in the game's data folder. Paths join as folder + "/" + path + fileName, so a non-empty path
-/// ends with "/". A write goes to a temporary file that is flushed to the disk and then renamed over the
-/// old one, so a crash or power loss mid-write leaves either the old text or the new, never half of one.
+/// ends with "/". A write is durable and whole (<see cref="DurableFile"/>): a crash or power loss mid-write
+/// leaves either the old text or the new, never half of one.
 /// </summary>
 public sealed class FileUtility
 {
-    public const string TemporarySuffix = ".tmp";
+    public const string TemporarySuffix = DurableFile.TemporarySuffix;
 
     private static FileUtility? _instance;
 
@@ -18,14 +18,7 @@ public sealed class FileUtility
     public void WriteFile(string data, string fileName, string path)
     {
         Directory.CreateDirectory(FullPath("", path));
-        var target = FullPath(fileName, path);
-        var temporary = target + TemporarySuffix;
-        using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            file.Write(Encoding.UTF8.GetBytes(data));
-            file.Flush(flushToDisk: true);
-        }
-        File.Move(temporary, target, overwrite: true);
+        DurableFile.WriteAllText(FullPath(fileName, path), data);
     }
 
     /// <summary>The file's text; a missing or empty file is first given <paramref name="defaultData"/>.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Stuntfield.Platform.Logging;
@@ -79,15 +78,9 @@ public sealed class LocalNotifications : ILocalNotifications
     /// <exception cref="IOException">The file cannot be written; the message names it.</exception>
     private void Save()
     {
-        var temporary = _path + ".tmp";
         try
         {
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(_pending, Json)));
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, _path, overwrite: true);
+            DurableFile.WriteAllText(_path, JsonSerializer.Serialize(_pending, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
