@@ -21,10 +21,10 @@ public sealed class ZombieAnimation : Behaviour
     public const float BackImpulse = 35, UpImpulse = 10;
 
     /// <summary>
-    /// A car at this speed (m/s, some 125 km/h) gives the pieces those impulses, and one at another speed in proportion,
-    /// so the pieces fly off about as fast as the car came, within limits.
+    /// A car at this speed (m/s, some 80 km/h) gives the pieces those impulses, and one at another speed in proportion,
+    /// within limits: the pieces fly off a little faster than the car came, so it does not run into them again.
     /// </summary>
-    public const float HitSpeed = 35, LeastHit = 0.3f, HardestHit = 1.5f;
+    public const float HitSpeed = 23, LeastHit = 0.4f, HardestHit = 1.6f;
 
     /// <summary>Radians a second of a piece's tumble over the car for each m/s of the hit.</summary>
     public const float Tumble = 0.6f;
@@ -70,7 +70,8 @@ public sealed class ZombieAnimation : Behaviour
     /// <summary>
     /// The pieces thrown the way the car was going (back from the zombie if it barely moved), harder the faster it
     /// came: each with a share of its own along and up, those beside the car's line out to their side, all tumbling
-    /// over the car with a wobble of their own. The game's dice vary them, so a seeded run falls the same way.
+    /// over the car with a wobble of their own. Dice of their own, rolled from where the
+    /// zombie stands, vary them: a zombie falls the same way each run, and the game's dice are left as they were.
     /// </summary>
     private void FallApart(Vector3 carVelocity)
     {
@@ -81,19 +82,35 @@ public sealed class ZombieAnimation : Behaviour
         var along = speed > 1 ? travel / speed : -Transform.Forward;
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, along));
         var hit = Math.Clamp(speed / HitSpeed, LeastHit, HardestHit);
-        var dice = GameServices.Random;
-        float Between(float low, float high) => low + (high - low) * dice.NextSingle();
+        var dice = new PieceDice(Transform.Position);
+        float Between(float low, float high) => low + (high - low) * dice.Next();
         foreach (var piece in rigidbodies)
         {
             piece.Enabled = true;
             if (piece.Object.GetComponent<Collider>() is { } collider) collider.Enabled = true;
             piece.IsKinematic = false;
             var outward = Vector3.Dot(piece.Transform.Position - Transform.Position, side);
-            var push = BackImpulse * hit * (along * Between(0.7f, 1.2f) + side * (outward + Between(-0.25f, 0.25f)))
-                + Vector3.UnitY * UpImpulse * hit * Between(0.6f, 1.5f);
+            var push = BackImpulse * hit * (along * Between(1, 1.4f) + side * 0.5f * (outward + Between(-0.25f, 0.25f)))
+                + Vector3.UnitY * UpImpulse * hit * Between(0.8f, 1.5f);
             piece.AddForce(push, ForceMode.Impulse);
             var wobble = new Vector3(Between(-0.4f, 0.4f), Between(-0.4f, 0.4f), Between(-0.4f, 0.4f));
             piece.AngularVelocity = Tumble * Math.Max(speed, HitSpeed * LeastHit) * (side * Between(0.6f, 1.4f) + wobble);
+        }
+    }
+
+    /// <summary>A small xorshift generator seeded from a place, so a zombie's fall takes nothing from the game's dice.</summary>
+    private struct PieceDice(Vector3 at)
+    {
+        private uint _state = (BitConverter.SingleToUInt32Bits(at.X) * 73856093u) ^ (BitConverter.SingleToUInt32Bits(at.Y) * 19349663u)
+            ^ (BitConverter.SingleToUInt32Bits(at.Z) * 83492791u) | 1;
+
+        /// <summary>Uniform in [0, 1).</summary>
+        public float Next()
+        {
+            _state ^= _state << 13;
+            _state ^= _state >> 17;
+            _state ^= _state << 5;
+            return (_state >> 8) / 16777216f;
         }
     }
 

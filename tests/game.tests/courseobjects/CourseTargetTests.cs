@@ -98,13 +98,12 @@ public class CourseTargetTests
         Assert.True(torso.Object.IsDestroyed);
     }
 
-    /// <summary>The zombie's pieces as they fly off when a car going at <paramref name="velocity"/> from <paramref name="at"/> hits it.</summary>
-    private static (Vector3 Velocity, Vector3 Spin)[] Knocked(int seed, Vector3 at, Vector3 velocity)
+    /// <summary>The pieces of a zombie <paramref name="at"/> metres down the road as they fly off when a car going at <paramref name="velocity"/> hits it from <paramref name="from"/> (relative to it).</summary>
+    private static (Vector3 Velocity, Vector3 Spin)[] Knocked(float at, Vector3 from, Vector3 velocity)
     {
-        var rig = new Rig(new PropPlacement("idlezombie", 30));
-        GameServices.Random = new Random(seed);
+        var rig = new Rig(new PropPlacement("idlezombie", at));
         var zombie = rig.Find<ZombieAnimation>();
-        rig.Car(at, velocity);
+        rig.Car(zombie.Transform.Position + from, velocity);
         for (var frames = 0; !zombie.Killed; frames++)
         {
             Assert.True(frames < 120, "the car never hit the zombie");
@@ -115,14 +114,14 @@ public class CourseTargetTests
     }
 
     [Theory]
-    [InlineData(0, 0.8f, -26, 0, 0, -8)] // head on, slowly
-    [InlineData(0, 0.8f, -24, 0, 0, -16)] // head on, fast
-    [InlineData(-4, 0.8f, -30, 12, 0, 0)] // across its path, from its side
+    [InlineData(0, 0.8f, 4, 0, 0, -8)] // head on, slowly
+    [InlineData(0, 0.8f, 6, 0, 0, -16)] // head on, fast
+    [InlineData(-4, 0.8f, 0, 12, 0, 0)] // across its path, from its side
     public void A_zombie_falls_apart_the_way_the_car_was_going_each_piece_its_own_way_and_tumbling(float x, float y, float z, float vx, float vy, float vz)
     {
         var velocity = new Vector3(vx, vy, vz);
         var travel = Vector3.Normalize(velocity);
-        var pieces = Knocked(1, new Vector3(x, y, z), velocity);
+        var pieces = Knocked(30, new Vector3(x, y, z), velocity);
 
         Assert.All(pieces, piece => Assert.True(Vector3.Dot(piece.Velocity, travel) > 2, $"a piece flies at {piece.Velocity}, not on with the car"));
         Assert.All(pieces, piece => Assert.True(piece.Spin.Length() > 1, $"a piece flies at {piece.Velocity} spinning only {piece.Spin}"));
@@ -132,14 +131,16 @@ public class CourseTargetTests
     }
 
     [Fact]
-    public void The_same_seed_knocks_a_zombie_down_the_same_way_and_a_faster_car_flings_it_harder()
+    public void A_zombie_falls_the_same_way_each_run_leaving_the_games_dice_another_its_own_way_and_a_faster_car_flings_it_harder()
     {
-        var (at, slow, fast) = (new Vector3(0, 0.8f, -26), new Vector3(0, 0, -8), new Vector3(0, 0, -18));
-        var first = Knocked(7, at, slow);
-        Assert.Equal(first, Knocked(7, at, slow));
-        Assert.NotEqual(first, Knocked(8, at, slow));
+        var (from, slow, fast) = (new Vector3(0, 0.8f, 4), new Vector3(0, 0, -8), new Vector3(0, 0, -18));
+        GameServices.Random = new Random(5);
+        var first = Knocked(30, from, slow);
+        Assert.Equal(new Random(5).Next(), GameServices.Random.Next()); // the game's dice untouched, so nothing else in a seeded run changes
+        Assert.Equal(first, Knocked(30, from, slow));
+        Assert.NotEqual(first, Knocked(40, from, slow));
         static float Thrown((Vector3 Velocity, Vector3 Spin)[] pieces) => pieces.Average(piece => -piece.Velocity.Z);
-        Assert.True(Thrown(Knocked(7, at, fast)) > 1.5f * Thrown(first), "a car twice as fast flings the pieces no harder");
+        Assert.True(Thrown(Knocked(30, new Vector3(0, 0.8f, 8), fast)) > 1.5f * Thrown(first), "a car twice as fast flings the pieces no harder");
     }
 
     [Fact]
