@@ -54,7 +54,8 @@ public sealed class StuntTelemetry : Behaviour
         if (_car is not { } car || Controller is not { } controller || HeldStill) return;
         if (!Free(car, controller))
         {
-            (inAirTemp, _allWheelsLeft) = (0, false); // a flight cut short by a fall or a reset is no jump
+            // A flight cut short by a fall or a reset is no jump, and the drop of a car put back starts where it was put.
+            (inAirTemp, _allWheelsLeft, _takeOff) = (0, false, car.Transform.Position);
             return;
         }
         var seconds = Time.DeltaTime / Time.TimeScale;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform.UI;
+using Stuntfield.Platform.Vehicles;
 
 namespace Stuntfield.Game.Tests.Play;
 
@@ -105,6 +106,19 @@ public class StuntTelemetryTests
         Assert.False(c.JumpDistanceObject.ActiveSelf);
         Assert.Equal(20, c.maxJumpDistance, 0.3);
         Assert.Equal(20, c.longestJump, 0.3);
+    }
+
+    [Fact]
+    public void A_car_put_back_far_along_the_road_measures_no_jump_from_where_it_last_left_the_ground()
+    {
+        var stunts = new StuntRig();
+        var car = stunts.Rig.Car.GetComponent<CarController>()!;
+
+        car.ResetTo(car.Transform.Position + new Vector3(0, 2, -150), car.Transform.Rotation); // as a fall's revive does
+        stunts.Rig.Seconds(2);
+
+        Assert.Equal(0, stunts.Controller.longestJump);
+        Assert.False(stunts.Controller.JumpDistanceObject!.ActiveSelf);
     }
 
     [Theory]
