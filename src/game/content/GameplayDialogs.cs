@@ -31,8 +31,9 @@ internal static class GameplayDialogs
         c.freeCarUnlockNotification2 = Widgets.Hidden(Widgets.Dialog(scene, ui, "freeCarUnlockNotification2", "Another car is yours to try!",
             ("TAKE IT", () => c.FreeCarUnlockButtonPressed(GamePlayScript_Handler.SecondGiftCar)), ("LATER", c.NextLevelWithoutGift)));
         c.rate_us_dialoug = Widgets.Hidden(RateBox(scene, ui, c));
+        // Low between the steering arrows and the pedals: a checkpoint is often passed in flight, and the top holds the air time and the best jump.
         c.positionSavedText = Widgets.Hidden(Widgets.Label(scene, ui, "positionSavedText", "POSITION SAVED", TypeScale.Heading,
-            new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(500, 50), Palette.Gold).Object);
+            new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(440, 50), Palette.Gold).Object);
         c.positionSavedText.AddComponent(new TweenManager { isPosition = false, isScale = true, startScale = 1.4f, duration = 0.25f });
     }
 
