@@ -12,7 +12,9 @@ public class WindowTests
     {
         using var folder = new TempFolder();
 
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Boot", "--frames", "30", "--screenshot", folder["shots/boot.png"]]);
+        // Half-way through the boot's one-second bar, by the game's clock: a busy machine's slow frames (the menu
+        // is built behind the bar) made thirty frames outlast the bar and the shot catch the menu.
+        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Boot", "--seconds", "0.5", "--screenshot", folder["shots/boot.png"]]);
 
         Assert.True(exitCode == 0, stderr);
         var shot = PngImage.Read(folder["shots/boot.png"]);
