@@ -7,8 +7,8 @@ namespace Stuntfield.Platform.Physics;
 /// Jitter keeps the broadphase's pairs of overlapping boxes in a hash table of at least 16,384 slots and walks
 /// every slot each step to test the pairs in it, though a level holds a few hundred pairs at most: the walk
 /// alone was about a tenth of a fast run's frame. Jitter offers no setting for it, so the table is made
-/// smaller through its own resize: at the start, and again once it has grown (a level's colliders going in
-/// pair up thousands of triangles for a few seconds) and emptied. Jitter grows it by itself whenever the
+/// smaller through its own resize: at the start, and again once it has grown (a crowd of bodies
+/// meeting, such as a blast's pieces) and emptied. Jitter grows it by itself whenever the
 /// pairs fill half of it. The slots follow Jitter's hash, which is seeded afresh by every process, so
 /// nothing that happens can depend on their order.
 /// </summary>
