@@ -20,9 +20,10 @@ internal sealed class StaticBatches(GpuMeshes meshes)
 
     public IReadOnlyList<StaticChunk> Chunks => _chunks;
 
-    public void Update(List<MeshRenderer> renderers)
+    /// <summary>Merges <paramref name="renderers"/> anew unless they are the ones merged last; true when it did.</summary>
+    public bool Update(List<MeshRenderer> renderers)
     {
-        if (CollectionsMarshal.AsSpan(renderers).SequenceEqual(CollectionsMarshal.AsSpan(_merged))) return;
+        if (CollectionsMarshal.AsSpan(renderers).SequenceEqual(CollectionsMarshal.AsSpan(_merged))) return false;
         foreach (var chunk in _chunks)
             foreach (var (mesh, _) in chunk.Levels)
                 meshes.Forget(mesh);
@@ -31,6 +32,7 @@ internal sealed class StaticBatches(GpuMeshes meshes)
         _merged.AddRange(renderers);
         foreach (var group in renderers.GroupBy(r => r.Material, ReferenceEqualityComparer.Instance))
             Split((Material)group.Key!, [.. group.Select(r => new StaticChunk.Prop(r, r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld)))]);
+        return true;
     }
 
     /// <summary>Halves the props across the way they spread furthest until each half fits in a chunk.</summary>

@@ -48,9 +48,10 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     public void Draw(Engine engine, CanvasFit fit)
     {
         _view.Gather(engine);
-        if (engine.Scenes.Active != _loaded)
+        // Merged first, so the load uploads every level of detail of the new chunks, not each when first seen that far off.
+        var remerged = _statics.Update(_view.Static);
+        if (remerged || engine.Scenes.Active != _loaded)
             Load(engine);
-        _statics.Update(_view.Static);
 
         var camera = _view.Camera;
         if (camera is null)
@@ -134,7 +135,10 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         _lit.Draw(_meshes.Get(renderer.Mesh!), material, _textures.Get(material.Texture), renderer.Transform.LocalToWorld);
     }
 
-    /// <summary>A new scene: upload everything it holds, shown or not yet, so nothing loads in play; drop what no scene holds now.</summary>
+    /// <summary>
+    /// A new scene or new merged scenery: upload everything the scenes hold, shown or not yet, so nothing loads
+    /// in play; drop what they no longer hold.
+    /// </summary>
     private void Load(Engine engine)
     {
         _loaded = engine.Scenes.Active;
