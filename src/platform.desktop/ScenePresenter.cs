@@ -16,7 +16,7 @@ internal sealed class ScenePresenter : IEngineSystem, IDisposable
     {
         _world = new WorldLayer(log, settings);
         _swap = new DeferredSwap(settings.FrameRateLimit);
-        _layers = [_world, new UiLayer()];
+        _layers = [_world, new UiLayer(log)];
     }
 
     public void Run(Engine engine) => Draw(engine, screenshot: null);

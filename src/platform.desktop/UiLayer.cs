@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.UI;
 using Image = Stuntfield.Platform.UI.Image;
 
@@ -14,16 +15,26 @@ internal sealed class UiLayer : IScreenLayer
     private static readonly Rendering.Color FocusColor = new(255, 200, 40);
 
     private readonly UiTree _tree = new();
-    private readonly ImagePainter _images = new(new SpriteTextures());
-    private UiFont? _font;
+    private readonly SpriteTextures _sprites = new();
+    private readonly ImagePainter _images;
+    // Rasterised when the window opens, not in the first frame, which is often a level's.
+    private readonly UiFont _font;
     private Rect? _clip;
+    private Scene? _loaded;
+
+    public UiLayer(Log log)
+    {
+        _images = new ImagePainter(_sprites);
+        _font = UiFont.Load(log);
+    }
 
     public void Draw(Engine engine, CanvasFit fit)
     {
         var events = engine.FindSystem<UiEvents>();
         if (events is not null)
             events.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _font ??= UiFont.Load(engine.Log); // needs the window's graphics context, so not before the first frame
+        if (engine.Scenes.Active != _loaded)
+            Load(engine);
         _tree.Collect(engine);
         foreach (var node in _tree.Nodes)
         {
@@ -38,6 +49,20 @@ internal sealed class UiLayer : IScreenLayer
         ClipTo(null, fit);
         if (events?.Focused is { } focused)
             DrawFocus(UiTree.NodeOf(focused.Object), fit);
+    }
+
+    /// <summary>A new scene: upload the sprites its images hold, hidden ones too; drop those no image of the live scenes holds.</summary>
+    private void Load(Engine engine)
+    {
+        _loaded = engine.Scenes.Active;
+        foreach (var scene in (ReadOnlySpan<Scene>)[engine.Scenes.Active, engine.Scenes.KeptAcrossLoads])
+            foreach (var root in scene.RootObjects)
+                foreach (var image in root.GetComponentsInChildren<Image>(includeInactive: true))
+                {
+                    _sprites.Mark(image.Sprite);
+                    _sprites.Mark(image.DrawnSprite);
+                }
+        _sprites.SweepUnmarked();
     }
 
     private void ClipTo(Rect? clip, CanvasFit fit)

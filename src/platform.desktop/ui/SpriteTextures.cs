@@ -4,10 +4,30 @@ using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Platform.Desktop;
 
-/// <summary>Each sprite's texture, uploaded the first time it is drawn and kept while the window is open; sprites sharing a texture share the upload.</summary>
+/// <summary>
+/// Each sprite's texture, uploaded once; sprites sharing a texture share the upload. A scene change marks the
+/// sprites its images hold, uploading them then rather than when they first show in play, and sweeps the rest,
+/// as every scene load makes its widgets' sprites anew. One drawn later that no image held is uploaded then.
+/// </summary>
 internal sealed class SpriteTextures
 {
     private readonly Dictionary<Rendering.Texture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Rendering.Texture> _marked = new(ReferenceEqualityComparer.Instance);
+
+    public void Mark(Sprite? sprite)
+    {
+        if (sprite is null) return;
+        Of(sprite);
+        _marked.Add(sprite.Texture);
+    }
+
+    public void SweepUnmarked()
+    {
+        foreach (var texture in _textures.Keys.Where(t => !_marked.Contains(t)).ToList())
+            if (_textures.Remove(texture, out var gpu))
+                Raylib.UnloadTexture(gpu);
+        _marked.Clear();
+    }
 
     public unsafe Texture2D Of(Sprite sprite)
     {
