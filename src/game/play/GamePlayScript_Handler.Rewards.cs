@@ -70,6 +70,7 @@ public sealed partial class GamePlayScript_Handler : RewardedVideoListenrer
         if (CheckPoint_Respawn.gcp is not { } zone) return;
         zone.Respawn_Pos = lastCheckPoint?.Transform ?? currentArchitecture?.spawnPoint;
         zone.revive();
+        IsGameStarted = true; // the offer held the level; back on the road it is played again (the clock, its keys, the stunts)
         if (currentArchitecture is { haveOpponentCar: true, _opponentCar: { } opponent } level)
         {
             // Its own reset where it has one, so it does not carry its speed back to the grid.

@@ -55,6 +55,16 @@ internal sealed class FailRig
 
     public void Seconds(double seconds) => Vehicle.Seconds(seconds);
 
+    /// <summary>Presses and releases <paramref name="key"/> as a player does.</summary>
+    public void Tap(Key key)
+    {
+        var keys = ((ScriptedInput)Vehicle.Engine.Input.Source).State;
+        keys.SetKey(key, true);
+        Vehicle.Level.Game.Frames(2);
+        keys.SetKey(key, false);
+        Vehicle.Level.Game.Frames(2);
+    }
+
     private SceneObject Ui(string name, bool active)
     {
         var item = Vehicle.Scene.CreateObject(name);

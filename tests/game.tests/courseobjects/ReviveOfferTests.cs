@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Ads;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Tests.Core;
+using Stuntfield.Platform;
 
 namespace Stuntfield.Game.Tests.CourseObjects;
 
@@ -77,6 +78,9 @@ public class ReviveOfferTests
         Assert.False(rig.Controller.level_fail!.ActiveSelf);
         Assert.False(rig.Controller.level_complete_or_fail_event);
         Assert.False(rig.Vehicle.Driver.Body.IsKinematic);
+        var view = rig.Controller.mainCamera.Mode;
+        rig.Tap(Key.C);
+        Assert.NotEqual(view, rig.Controller.mainCamera.Mode); // played again: the level's own keys answer
     }
 
     [Fact]
