@@ -61,6 +61,8 @@ internal static class GameplayDialogs
             screen.SetActive(true);
         });
         settings.Object.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0);
+        // RESUME and HOME lie too far to the side of SETTINGS for up to find it by itself.
+        foreach (var caption in new[] { "RESUME", "REPLAY", "HOME" }) pause.Transform.Find(caption)!.Object.GetComponent<Button>()!.Above = settings;
         return pause;
     }
 

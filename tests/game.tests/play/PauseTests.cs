@@ -2,6 +2,7 @@ using Stuntfield.Game.Play;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Game.Tests.CourseObjects;
 using Stuntfield.Platform;
+using Stuntfield.Platform.UI;
 
 namespace Stuntfield.Game.Tests.Play;
 
@@ -39,6 +40,26 @@ public class PauseTests
         rig.Controller.resume_game_play();
         rig.Seconds(2);
         Assert.Equal(1, rig.Vehicle.Level.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(0)] // RESUME, which has the focus as the menu opens
+    [InlineData(1)] // REPLAY
+    [InlineData(2)] // HOME
+    public void Up_from_any_button_of_the_pause_menu_reaches_its_settings(int rights)
+    {
+        var game = new PlayerRig(mode: 0, level: 2, adverts: false);
+        Assert.True(game.Until(() => game.CanDrive, 8));
+        game.Tap(Key.P);
+        var ui = UiEvents.Of(game.Engine);
+        Assert.True(game.Until(() => ui.Focused?.Object.Name == "RESUME", 2));
+
+        for (var i = 0; i < rights; i++) game.Tap(Key.Right);
+        game.Tap(Key.Up);
+        Assert.Equal("SETTINGS", ui.Focused?.Object.Name);
+        game.Tap(Key.Enter);
+
+        Assert.True(game.ShownButton("KEYS") is not null, "the settings did not open");
     }
 
     [Theory]
