@@ -63,6 +63,7 @@ internal static class GameRun
             if (options.BotThroughMenus) level ??= LevelRun.Attach(engine, botHands, options.BotFailAfter); // once the menus have led to the level
             return stop.IsCancellationRequested || engine.QuitRequested || window is { CloseRequested: true } || options.Bot && level?.IsOver == true;
         });
+        report = report with { UploadsInPlay = window?.UploadsInPlay };
         if (level is not null) report = level.Report(report);
         if (menuBot is not null) report = report with { ButtonsPressed = [.. menuBot.Pressed, .. report.ButtonsPressed ?? []] };
         log.Line($"Run over after {report.Frames} frames, {report.SimSeconds:0.###} s of game time.");

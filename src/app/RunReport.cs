@@ -22,6 +22,9 @@ internal sealed record RunReport(int Frames, double WallSeconds, double SimSecon
     /// <summary>The run after its first frame, so start-up does not hide how fast it runs.</summary>
     public RunSpan? AfterFirstFrame { get; init; }
 
+    /// <summary>In the window: GPU uploads made when a mesh, texture or sprite was first drawn, not at its scene's load.</summary>
+    public int? UploadsInPlay { get; init; }
+
     /// <summary>A level run: the mode, level and car it played.</summary>
     public int? Mode { get; init; }
 

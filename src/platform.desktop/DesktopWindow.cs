@@ -87,6 +87,12 @@ public sealed class DesktopWindow : IVideoOutput, IDisposable
         engine.AddSystem(EnginePhase.Present, _presenter);
     }
 
+    /// <summary>
+    /// Meshes, textures and sprites uploaded to the GPU in the middle of play: when first drawn rather than at
+    /// the load of the scene that holds them.
+    /// </summary>
+    public int UploadsInPlay => _presenter.LateUploads;
+
     /// <summary>Saves the picture of the last frame as a PNG; false if it could not be written.</summary>
     public bool SaveScreenshot(Engine engine, string pngPath) => _presenter.SaveScreenshot(engine, pngPath);
 

@@ -9,6 +9,7 @@ namespace Stuntfield.Platform.Desktop;
 internal sealed class ScenePresenter : IEngineSystem, IDisposable
 {
     private readonly WorldLayer _world;
+    private readonly UiLayer _ui;
     private readonly IScreenLayer[] _layers;
     private readonly DeferredSwap _swap;
 
@@ -16,8 +17,12 @@ internal sealed class ScenePresenter : IEngineSystem, IDisposable
     {
         _world = new WorldLayer(log, settings);
         _swap = new DeferredSwap(settings.FrameRateLimit);
-        _layers = [_world, new UiLayer(log)];
+        _ui = new UiLayer(log);
+        _layers = [_world, _ui];
     }
+
+    /// <summary>Meshes, textures and sprites uploaded when first drawn rather than at a scene's load.</summary>
+    public int LateUploads => _world.LateUploads + _ui.LateUploads;
 
     public void Run(Engine engine) => Draw(engine, screenshot: null);
 

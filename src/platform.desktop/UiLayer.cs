@@ -28,6 +28,9 @@ internal sealed class UiLayer : IScreenLayer
         _font = UiFont.Load(log);
     }
 
+    /// <summary>Sprites uploaded when first drawn rather than at a scene change.</summary>
+    public int LateUploads => _sprites.LateUploads;
+
     public void Draw(Engine engine, CanvasFit fit)
     {
         var events = engine.FindSystem<UiEvents>();

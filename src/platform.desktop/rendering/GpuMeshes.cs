@@ -11,17 +11,21 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly Dictionary<Rendering.Mesh, Raylib_cs.Mesh> _uploaded = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Rendering.Mesh> _marked = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Meshes uploaded when first drawn rather than marked at a load: uploads in the middle of play.</summary>
+    public int LateUploads { get; private set; }
+
     public Raylib_cs.Mesh Get(Rendering.Mesh mesh)
     {
-        if (!_uploaded.TryGetValue(mesh, out var gpu))
-            _uploaded[mesh] = gpu = Upload(mesh);
-        return gpu;
+        if (_uploaded.TryGetValue(mesh, out var gpu)) return gpu;
+        LateUploads++;
+        return _uploaded[mesh] = Upload(mesh);
     }
 
     /// <summary>Uploads now (while loading) and keeps it through the next sweep.</summary>
     public void Mark(Rendering.Mesh mesh)
     {
-        Get(mesh);
+        if (!_uploaded.ContainsKey(mesh))
+            _uploaded[mesh] = Upload(mesh);
         _marked.Add(mesh);
     }
 

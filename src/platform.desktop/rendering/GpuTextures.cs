@@ -9,18 +9,22 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly HashSet<Rendering.Texture> _marked = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D _white = Upload(new Rendering.Texture(1, 1, [Rendering.Color.White]));
 
+    /// <summary>Textures uploaded when first drawn rather than marked at a load.</summary>
+    public int LateUploads { get; private set; }
+
     public Texture2D Get(Rendering.Texture? texture)
     {
         if (texture is null) return _white;
-        if (!_uploaded.TryGetValue(texture, out var gpu))
-            _uploaded[texture] = gpu = Upload(texture);
-        return gpu;
+        if (_uploaded.TryGetValue(texture, out var gpu)) return gpu;
+        LateUploads++;
+        return _uploaded[texture] = Upload(texture);
     }
 
     public void Mark(Rendering.Texture? texture)
     {
         if (texture is null) return;
-        Get(texture);
+        if (!_uploaded.ContainsKey(texture))
+            _uploaded[texture] = Upload(texture);
         _marked.Add(texture);
     }
 

@@ -42,6 +42,9 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         WorldScale = settings.WorldScale;
     }
 
+    /// <summary>Meshes and textures uploaded when first drawn rather than at a load.</summary>
+    public int LateUploads => _meshes.LateUploads + _textures.LateUploads;
+
     /// <summary>Share of the window's pixels a side the world is drawn at (low detail draws fewer).</summary>
     public float WorldScale { get; set; }
 

@@ -14,10 +14,14 @@ internal sealed class SpriteTextures
     private readonly Dictionary<Rendering.Texture, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Rendering.Texture> _marked = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>Sprites uploaded when first drawn rather than marked at a scene change.</summary>
+    public int LateUploads { get; private set; }
+
     public void Mark(Sprite? sprite)
     {
         if (sprite is null) return;
-        Of(sprite);
+        if (!_textures.ContainsKey(sprite.Texture))
+            _textures[sprite.Texture] = Upload(sprite);
         _marked.Add(sprite.Texture);
     }
 
@@ -29,9 +33,16 @@ internal sealed class SpriteTextures
         _marked.Clear();
     }
 
-    public unsafe Texture2D Of(Sprite sprite)
+    public Texture2D Of(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite.Texture, out var texture)) return texture;
+        LateUploads++;
+        return _textures[sprite.Texture] = Upload(sprite);
+    }
+
+    private static unsafe Texture2D Upload(Sprite sprite)
+    {
+        Texture2D texture;
         fixed (byte* pixels = MemoryMarshal.AsBytes(sprite.Texture.Pixels))
         {
             var image = new Raylib_cs.Image
@@ -46,7 +57,6 @@ internal sealed class SpriteTextures
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        _textures[sprite.Texture] = texture;
         return texture;
     }
 }
