@@ -9,15 +9,20 @@ namespace Stuntfield.Platform.UI;
 /// <see cref="Button.Navigation"/> on, and not covered where their middle is, so a dialog keeps the focus to itself;
 /// a focused button that gets covered has the focus back when it is uncovered. Left and right on a focused
 /// button that steps sideways (a setting's value) step it instead, and a button may name where up and down lead.
+/// A direction held down repeats, after a pause, on real time so a paused game's menus repeat too.
 /// </summary>
 public sealed partial class UiEvents
 {
     private const float StickThreshold = 0.5f;
+    private const double RepeatDelay = 0.4;
+    private const double RepeatInterval = 0.12;
 
     private readonly List<(Button Button, Rect Area)> _candidates = [];
     private Button? _focused;
     private readonly List<(SceneObject Dialog, Button? First)> _wanted = [];
     private Vector2 _stick;
+    private Vector2 _held;
+    private double _nextRepeat;
 
     /// <summary>The button the keys act on; the pointer going down clears it.</summary>
     public Button? Focused
@@ -114,17 +119,43 @@ public sealed partial class UiEvents
         }
     }
 
+    /// <summary>A direction pressed this frame, or the one still held once its repeat is due.</summary>
     private Vector2 Direction(Input input)
     {
         var stick = new Vector2(input.Axis(GamepadAxis.LeftX), -input.Axis(GamepadAxis.LeftY)); // the pad's y is down
         var before = _stick;
         _stick = stick;
+        var now = _engine.Time.RealTime;
+        var pressed = Pressed(input, before, stick);
+        if (pressed != Vector2.Zero)
+        {
+            (_held, _nextRepeat) = (pressed, now + RepeatDelay);
+            return pressed;
+        }
+        if (_held == Vector2.Zero || !IsHeld(input, _held, stick))
+        {
+            _held = Vector2.Zero;
+            return Vector2.Zero;
+        }
+        if (now < _nextRepeat) return Vector2.Zero;
+        _nextRepeat = now + RepeatInterval;
+        return _held;
+    }
+
+    private static Vector2 Pressed(Input input, Vector2 before, Vector2 stick)
+    {
         if (input.WentDown(Key.Up) || input.WentDown(GamepadButton.DPadUp) || Pushed(before.Y, stick.Y)) return Vector2.UnitY;
         if (input.WentDown(Key.Down) || input.WentDown(GamepadButton.DPadDown) || Pushed(-before.Y, -stick.Y)) return -Vector2.UnitY;
         if (input.WentDown(Key.Right) || input.WentDown(GamepadButton.DPadRight) || Pushed(before.X, stick.X)) return Vector2.UnitX;
         if (input.WentDown(Key.Left) || input.WentDown(GamepadButton.DPadLeft) || Pushed(-before.X, -stick.X)) return -Vector2.UnitX;
         return Vector2.Zero;
     }
+
+    private static bool IsHeld(Input input, Vector2 direction, Vector2 stick) =>
+        direction.Y > 0 ? input.IsDown(Key.Up) || input.IsDown(GamepadButton.DPadUp) || stick.Y >= StickThreshold
+        : direction.Y < 0 ? input.IsDown(Key.Down) || input.IsDown(GamepadButton.DPadDown) || -stick.Y >= StickThreshold
+        : direction.X > 0 ? input.IsDown(Key.Right) || input.IsDown(GamepadButton.DPadRight) || stick.X >= StickThreshold
+        : input.IsDown(Key.Left) || input.IsDown(GamepadButton.DPadLeft) || -stick.X >= StickThreshold;
 
     private static bool Pushed(float before, float now) => before < StickThreshold && now >= StickThreshold;
 

@@ -150,6 +150,46 @@ public class NavigationTests
         Assert.Same(grid["11"], ui.Events.Focused);
     }
 
+    public enum Hold { Key, DPad, Stick }
+
+    [Theory]
+    [InlineData(Hold.Key)]
+    [InlineData(Hold.DPad)]
+    [InlineData(Hold.Stick)]
+    public void A_held_direction_repeats_after_a_pause_on_real_time_and_stops_when_let_go(Hold hold)
+    {
+        var ui = new UiWorld();
+        var column = Enumerable.Range(0, 8).Select(row => ui.Button($"{row}", 100, 700 - row * 80, h: 40)).ToList();
+        ui.Events.Focused = column[0];
+        ui.World.Engine.Time.TimeScale = 0; // a paused game's menu repeats all the same
+        var state = ui.World.Input.State;
+        void Press(bool down)
+        {
+            if (hold == Hold.Key) state.SetKey(Key.Down, down);
+            else if (hold == Hold.DPad) state.SetButton(GamepadButton.DPadDown, down);
+            else state.SetAxis(GamepadAxis.LeftY, down ? 0.9f : 0); // the pad's y is down
+        }
+        int Row() => column.IndexOf(ui.Events.Focused!);
+
+        Press(true);
+        ui.World.Frame();
+        Assert.Equal(1, Row());
+        ui.World.Advance(0.35);
+        Assert.Equal(1, Row()); // a tap moves once: no repeat before the pause is over
+        ui.World.Advance(0.1);
+        Assert.Equal(2, Row());
+        ui.World.Advance(0.25); // then every 0.12 s or so
+        Assert.Equal(4, Row());
+        Press(false);
+        ui.World.Advance(1);
+        Assert.Equal(4, Row());
+        Press(true);
+        ui.World.Frame();
+        Assert.Equal(5, Row()); // a new press moves at once and waits out the pause again
+        ui.World.Advance(0.3);
+        Assert.Equal(5, Row());
+    }
+
     [Fact]
     public void A_dialogs_first_button_takes_the_focus_whenever_nothing_covers_it()
     {
