@@ -209,6 +209,27 @@ public class VehicleSelectionTests
     }
 
     [Theory]
+    [InlineData(1280, 720, 10, false)]
+    [InlineData(1024, 576, 10, false)]
+    [InlineData(1920, 1080, 10, false)]
+    [InlineData(1280, 720, 6000, true)]
+    public void The_garages_dialogs_leave_the_stats_panel_clear(int width, int height, int coins, bool confirm)
+    {
+        var rig = new GarageRig(coins);
+        UiEvents.Of(rig.Grids.Game.Engine).WindowSize = new System.Numerics.Vector2(width, height);
+        rig.OpenFromMainMenu();
+        rig.Tap(Key.Right);
+        rig.Tap(Key.Enter);
+        rig.Seconds(0.5);
+
+        var dialog = confirm ? rig.Garage.confirmationDialogue! : rig.Garage.insufficientCoins!;
+        Assert.True(rig.Shows(dialog));
+        var stats = Assert.Single(rig.Garage.vehicleStats, s => s.IsActiveInHierarchy);
+        var overlap = dialog.GetComponent<RectTransform>()!.CanvasBounds.Intersect(stats.GetComponent<RectTransform>()!.CanvasBounds);
+        Assert.False(overlap.Size is { X: > 0, Y: > 0 }, $"the dialog covers {overlap.Size} of the stats");
+    }
+
+    [Theory]
     [InlineData(MenuWay.Keys)]
     [InlineData(MenuWay.DPad)]
     public void The_back_key_closes_a_dialog_first_then_leaves_the_garage_for_the_main_menu(MenuWay way)

@@ -18,6 +18,10 @@ namespace Stuntfield.Game.Content.Garage;
 internal static class GarageScreen
 {
     private static readonly Vector2 ThumbSize = new(104, 64);
+    private const float StatsLeft = 30, StatsWidth = 300;
+
+    /// <summary>The garage's dialogs stay in the middle, clear of the stats panel on the left with a little gap.</summary>
+    private static readonly float DialogWidth = CanvasFit.ReferenceSize.X - 2 * (StatsLeft + StatsWidth + 10);
 
     public static void Build(Scene scene, SceneObject screen, Menus_Script_Handler menu, VehicleSelection_Handler garage, IReadOnlyList<CarEntry> cars)
     {
@@ -56,10 +60,10 @@ internal static class GarageScreen
         garage.coinsText.Alignment = TextAlignment.MiddleRight;
         garage.CoinBar = coins;
 
-        var tooFew = Widgets.Dialog(scene, screen.Transform, "insufficientCoins", "Not enough coins for this car.", ("OK", garage.notOpenStore));
+        var tooFew = Widgets.Dialog(scene, screen.Transform, "insufficientCoins", "Not enough coins for this car.", DialogWidth, ("OK", garage.notOpenStore));
         garage.insufficientText = tooFew.Transform.Find("Message")!.Object.GetComponent<Text>();
         garage.insufficientCoins = Widgets.Hidden(tooFew);
-        var confirm = Widgets.Dialog(scene, screen.Transform, "confirmationDialogue", "Unlock this car?", ("UNLOCK", garage.unlockCar), ("CANCEL", garage.cancelUnlock));
+        var confirm = Widgets.Dialog(scene, screen.Transform, "confirmationDialogue", "Unlock this car?", DialogWidth, ("UNLOCK", garage.unlockCar), ("CANCEL", garage.cancelUnlock));
         garage.confirmationText = confirm.Transform.Find("Message")!.Object.GetComponent<Text>();
         garage.confirmationDialogue = Widgets.Hidden(confirm);
         garage.Fadeinout = ShowcaseCover(scene, screen.Transform, garage);
@@ -100,7 +104,7 @@ internal static class GarageScreen
 
     private static SceneObject StatsPanel(Scene scene, Transform parent, CarEntry car, (string Caption, string Value, float Bar)[] rows)
     {
-        var panel = Widgets.Box(scene, parent, $"Stats {car.Name}", new Vector2(0, 0.5f), new Vector2(30, 70), new Vector2(300, 250), Palette.Panel);
+        var panel = Widgets.Box(scene, parent, $"Stats {car.Name}", new Vector2(0, 0.5f), new Vector2(StatsLeft, 70), new Vector2(StatsWidth, 250), Palette.Panel);
         Widgets.Label(scene, panel.Transform, "Name", car.Name.ToUpperInvariant(), TypeScale.Heading, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(280, 44), Palette.Gold);
         var y = -76f;
         foreach (var (caption, value, bar) in rows)

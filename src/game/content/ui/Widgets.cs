@@ -61,15 +61,19 @@ internal static class Widgets
         new() { isY = true, startY = -30, endY = 0, isFade = true, startFadeVal = 0, endFadeVal = 1, duration = 0.25f, ease = Ease.OutQuad };
 
     /// <summary>A centred panel with a message and a row of buttons along its foot, each named by its caption.</summary>
-    public static SceneObject Dialog(Scene scene, Transform parent, string name, string message, params (string Caption, Action Click)[] buttons)
+    public static SceneObject Dialog(Scene scene, Transform parent, string name, string message, params (string Caption, Action Click)[] buttons) =>
+        Dialog(scene, parent, name, message, 640, buttons);
+
+    /// <summary>A dialog <paramref name="panelWidth"/> wide, for a screen that keeps something of its own beside the middle.</summary>
+    public static SceneObject Dialog(Scene scene, Transform parent, string name, string message, float panelWidth, params (string Caption, Action Click)[] buttons)
     {
         const float gap = 20;
         var width = buttons.Length > 2 ? 180 : 240;
-        var dialog = Box(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 300), Palette.Panel);
+        var dialog = Box(scene, parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(panelWidth, 300), Palette.Panel);
         dialog.AddComponent<UIGroup>();
         dialog.AddComponent(EntryOf(0.85f));
         if (buttons.Length > 0) dialog.AddComponent<DialogFocus>();
-        var text = Label(scene, dialog.Transform, "Message", message, TypeScale.Heading, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 160));
+        var text = Label(scene, dialog.Transform, "Message", message, TypeScale.Heading, new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(panelWidth - 40, 160));
         (text.BestFit, text.MaxFontSize) = (true, TypeScale.Heading); // a long message shrinks to its panel
         var x = -(buttons.Length - 1) * (width + gap) / 2;
         foreach (var (caption, click) in buttons)
