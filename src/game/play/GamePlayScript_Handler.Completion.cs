@@ -54,6 +54,7 @@ public sealed partial class GamePlayScript_Handler
         if (level_complete_or_fail_event) return;
 
         timeTicker?.SetActive(false);
+        uperBar?.SetActive(false); // the panel shows the stars won; the bar's would show through it, cut at its edge
         IsGameStarted = false;
         level_complete_or_fail_event = true;
         VehicleMenu.VM?.StartTimer(false);
