@@ -65,8 +65,7 @@ internal static class GameplayCars
     {
         var fitted = car.GetComponent<SetVehicleParts>()!;
         fitted.vehicle1Upgrades = parts;
-        fitted.SetFender_SelectedByUser(parts.selectedFender); // switching the car on fits the rest; paint and fenders only when asked
-        fitted.SetBody_SelectedByUser(parts.selectedBody);
+        fitted.WearSelected();
         SceneObject? Part(string name) => car.Transform.Find(name)?.Object;
         var flames = car.Transform.Find(CarTemplate.ExhaustFlames);
         if (flames is not null)

@@ -24,6 +24,15 @@ public sealed class SetVehicleParts : Behaviour
         SetTire_SelectedByUser(vehicle1Upgrades.selectedTire);
     }
 
+    /// <summary>Fits every selected part: those that switching the model on fits, and the fender and body through their setters.</summary>
+    public void WearSelected()
+    {
+        if (vehicle1Upgrades is not { } chosen) return;
+        ResetToSelectedParts();
+        SetFender_SelectedByUser(chosen.selectedFender);
+        SetBody_SelectedByUser(chosen.selectedBody);
+    }
+
     public void SetHandleBar_SelectedByUser(int selectedIndex) =>
         ShowOnly(vehicleParts?.inTakeMeshes, selectedIndex, vehicle1Upgrades?.handle.Unlocked ?? []);
 

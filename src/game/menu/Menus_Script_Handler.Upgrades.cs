@@ -46,7 +46,7 @@ public sealed partial class Menus_Script_Handler
         upGradeHandler?.SetActive(flag);
         upGradePanel?.SetActive(flag);
         _cameraAnimationHandler?.upgradeCamera?.Object.SetActive(flag); // the last camera switched on draws
-        if (!flag && upgrader is not null && shown is not null) WearSelected(shown, upgrader);
+        if (!flag) shown?.WearSelected(); // back in the garage it wears what is owned and chosen, not the last choice looked at
         CallAfter(PivotSnapSeconds, RotatePivotofVehicles);
     }
 
@@ -93,13 +93,4 @@ public sealed partial class Menus_Script_Handler
         vsh is { } garage && garage.shownId >= 0 && garage.shownId < garage.vehicle.Length
             ? garage.vehicle[garage.shownId].GetComponent<SetVehicleParts>()
             : null;
-
-    /// <summary>Back in the garage the car wears what is owned and chosen again, not the last choice looked at.</summary>
-    private static void WearSelected(SetVehicleParts car, UpGradeHandler upgrader)
-    {
-        var chosen = upgrader.vehicleUpgrades ?? upgrader.vehicle1Upgrades;
-        car.ResetToSelectedParts();
-        car.SetFender_SelectedByUser(chosen.selectedFender);
-        car.SetBody_SelectedByUser(chosen.selectedBody);
-    }
 }
