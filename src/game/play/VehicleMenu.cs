@@ -28,7 +28,16 @@ public sealed class VehicleMenu : Behaviour
     private int minutes;
     private int seconds;
 
+    /// <summary>The chosen car, copied while the level loads: a car is hundreds of objects, too many to copy in play.</summary>
+    private (int Car, SceneObject Copy)? _ready;
+
     protected override void Created() => VM = this;
+
+    protected override void FirstActive()
+    {
+        var car = KnownCar(GameConstant.vehicleNo);
+        if (vehicles.Length > 0) _ready = (car, Engine.CopyAsTemplate(vehicles[car]));
+    }
 
     protected override void Destroyed()
     {
@@ -38,9 +47,8 @@ public sealed class VehicleMenu : Behaviour
     public void SpawnVehicle(int vehicle)
     {
         if (GamePlayScript_Handler.gph?.currentArchitecture is not { } level || vehicles.Length == 0) return;
-        if (vehicle < 0 || vehicle >= vehicles.Length)
+        if (vehicle != KnownCar(vehicle))
         {
-            // A stored car id from a damaged save or an older version: drive the first car rather than none.
             GameServices.Log.Line($"There is no car {vehicle}; car 0 drives instead.");
             vehicle = 0;
         }
@@ -52,8 +60,13 @@ public sealed class VehicleMenu : Behaviour
             if (GameConstant.positionchange > 2) GameConstant.positionchange = 0;
             GameServices.Log.Line("position  " + GameConstant.positionchange);
         }
-        newVehicle = Engine.Instantiate(vehicles[vehicle], spawn.Position, spawn.Rotation);
+        var car = _ready is (var ready, var copy) && ready == vehicle ? copy : Engine.CopyAsTemplate(vehicles[vehicle]);
+        _ready = null;
+        newVehicle = Engine.Place(car, spawn.Position, spawn.Rotation);
     }
+
+    /// <summary>A stored car id from a damaged save or an older version means the first car.</summary>
+    private int KnownCar(int vehicle) => vehicle >= 0 && vehicle < vehicles.Length ? vehicle : 0;
 
     public void StartTimer(bool should) => isGameRunning = should;
 

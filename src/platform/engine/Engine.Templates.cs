@@ -18,9 +18,15 @@ public sealed partial class Engine
     }
 
     /// <summary>A copy placed at a world position and rotation.</summary>
-    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Place(ObjectCopier.Copy(original), position, rotation, parent);
+
+    /// <summary>
+    /// Puts a copy made ahead with <see cref="CopyAsTemplate"/> into the world, as <see cref="Instantiate(SceneObject, Vector3, Quaternion, Transform?)"/>
+    /// would have: a heavy copy is made while a level loads, and what it brings appears in play without the copy's cost.
+    /// </summary>
+    public SceneObject Place(SceneObject copy, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var copy = ObjectCopier.Copy(original);
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         if (parent is null) Scenes.Active.Add(copy);

@@ -150,6 +150,33 @@ public class GameplaySceneTests
         Assert.True(unexplained.Count == 0, $"frames allocated with nothing hit, shown or hidden: {string.Join(", ", unexplained.Select(a => $"{a.Frame}: {a.Bytes} B"))}");
     }
 
+    [Theory]
+    [InlineData(0)] // after the cut-scene, skipped by a key
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_players_car_comes_onto_the_road_copied_at_the_load_not_in_play(int mode)
+    {
+        var game = Gameplay();
+        GameConstant.Mode = mode;
+        game.Settings.SetInt(GameConstant.Selected_level, 1);
+        game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
+        game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
+        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+        var keys = ((ScriptedInput)game.Engine.Input.Source).State;
+        long spawnFrameBytes = -1;
+        for (var frame = 0; frame < 900 && spawnFrameBytes < 0; frame++)
+        {
+            keys.SetKey(Key.Enter, frame % 20 == 19); // an objective panel's OK or the cut-scene's skip
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(1);
+            if (VehicleMenu.VM?.newVehicle is not null) spawnFrameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // A car copied there and then is over 50 kB; what its components do as they wake is far less.
+        Assert.InRange(spawnFrameBytes, 0, 16 * 1024);
+    }
+
     /// <summary>Notes the frames in which its body hit, entered or left something.</summary>
     private sealed class HitFrames(HashSet<long> frames) : Behaviour
     {
