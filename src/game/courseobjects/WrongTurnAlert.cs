@@ -33,9 +33,18 @@ public sealed class WrongTurnAlert : Behaviour
     protected override void FirstActive()
     {
         waypointsContainer ??= Engine.FindFirst<WaypointContainer>();
-        if (waypointsContainer is null) return;
-        foreach (var waypoint in waypointsContainer.Waypoints)
-            waypoint.Object.AddComponent(new BoxCollider { Size = GateSize, IsTrigger = true });
+        if (waypointsContainer is not null) AddGates(waypointsContainer);
+    }
+
+    /// <summary>
+    /// Gives each waypoint of <paramref name="path"/> that has none its gate. A course does it as it is built, so the
+    /// car's arrival adds nothing to the physics world in play.
+    /// </summary>
+    public static void AddGates(WaypointContainer path)
+    {
+        for (var i = 0; i < path.Count; i++)
+            if (path[i].Object.GetComponent<BoxCollider>() is null)
+                path[i].Object.AddComponent(new BoxCollider { Size = GateSize, IsTrigger = true });
     }
 
     protected override void Frame()

@@ -156,7 +156,7 @@ public class GameplaySceneTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void The_players_car_comes_onto_the_road_copied_at_the_load_not_in_play(int mode)
+    public void The_players_car_comes_onto_the_road_with_what_it_needs_made_at_the_load(int mode)
     {
         var game = Gameplay();
         GameConstant.Mode = mode;
@@ -165,16 +165,20 @@ public class GameplaySceneTests
         game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
         game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
         var keys = ((ScriptedInput)game.Engine.Input.Source).State;
-        long spawnFrameBytes = -1;
-        for (var frame = 0; frame < 900 && spawnFrameBytes < 0; frame++)
+        var spawnBytes = 0L;
+        for (var frame = 0; frame < 900 && VehicleMenu.VM?.newVehicle is null; frame++)
         {
             keys.SetKey(Key.Enter, frame % 20 == 19); // an objective panel's OK or the cut-scene's skip
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Frames(1);
-            if (VehicleMenu.VM?.newVehicle is not null) spawnFrameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            spawnBytes = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        // A car copied there and then is over 50 kB; what its components do as they wake is far less.
-        Assert.InRange(spawnFrameBytes, 0, 16 * 1024);
+        var firstFrameOnTheRoad = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(1);
+        spawnBytes += GC.GetAllocatedBytesForCurrentThread() - firstFrameOnTheRoad;
+        // A car copied there and then is over 50 kB, and gates put on the waypoints as it arrives over 30 kB; what its
+        // components do as they wake is far less.
+        Assert.InRange(spawnBytes, 0, 16 * 1024);
     }
 
     /// <summary>Notes the frames in which its body hit, entered or left something.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Stuntfield.Game.CourseObjects;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
 using Stuntfield.Platform.Rendering;
@@ -151,7 +152,9 @@ public static class CourseBuilder
             // Turned with the road, so a gate put on a waypoint stands across it.
             scene.CreateObject($"Waypoint {i:000}", container.Transform).Transform.SetPositionAndRotation(at.Position + Vector3.UnitY * 0.5f, at.Rotation);
         }
-        return container.AddComponent<WaypointContainer>();
+        var waypoints = container.AddComponent<WaypointContainer>();
+        WrongTurnAlert.AddGates(waypoints);
+        return waypoints;
     }
 
     internal static SceneObject Placed(Scene scene, Transform parent, string name, PathFrame frame, Vector3 offset)
