@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -11,7 +12,7 @@ namespace Stuntfield.Platform.Physics;
 /// collision), though almost all lie wholly below the car; cars driving close together are swept against
 /// each other every step though they stay metres apart. A surface's triangle and a shape are let through
 /// unless the shape and everywhere it can reach within the step lie clear of one side of the triangle's
-/// plane; two bodies' shapes unless the gap between their boxes is wider than they can close within
+/// plane or wholly beyond one of its edges; two bodies' shapes unless the gap between their boxes is wider than they can close within
 /// the step. So no test that could find a contact is ever skipped.
 /// </summary>
 internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
@@ -41,23 +42,41 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
         if (shape is SurfaceTriangle || shape.RigidBody is not { } body || !Still(triangle.RigidBody)) return false;
         var normal = triangle.Normal;
         if (normal == JVector.Zero) return false;
-        triangle.Corners(out var a, out _, out _);
-
-        // The shape's extent along the normal, from its support in its own frame, measured from the plane.
+        triangle.Corners(out var a, out var b, out var c);
         ref var data = ref body.Data;
+        Measure(shape);
+        var turnReach = _radius * data.AngularVelocity.Length();
+
+        // Clear of one side of the triangle's plane (a triangle is hit from either side).
         var local = JVector.ConjugatedTransform(normal, data.Orientation);
         shape.SupportMap(local, out var far);
         shape.SupportMap(-local, out var near);
         var offset = JVector.Dot(normal, data.Position - a);
-        var highest = offset + JVector.Dot(local, far);
-        var lowest = offset + JVector.Dot(local, near);
+        var reach = Reach(normal, ref data, turnReach);
+        if (offset + JVector.Dot(local, near) > reach || offset + JVector.Dot(local, far) < -reach) return true;
 
-        // Any point of the shape moves at most this far across the plane within the reach: along the
-        // velocity's part across it, and round the turn.
-        Measure(shape);
-        var reach = (MathF.Abs(JVector.Dot(normal, data.Velocity)) + _radius * data.AngularVelocity.Length()) * _reachSeconds + Clearance;
-        return lowest > reach || highest < -reach;
+        // Or wholly beyond one of its edges: the plane test lets through every triangle whose plane runs
+        // through the shape, such as a bank or a wall beside the car, however far off the triangle itself lies.
+        triangle.EdgesOutward(out var outAB, out var outBC, out var outCA);
+        return Beyond(shape, ref data, a, outAB, turnReach) || Beyond(shape, ref data, b, outBC, turnReach)
+            || Beyond(shape, ref data, c, outCA, turnReach);
     }
+
+    /// <summary>The shape and all it can reach within the reach lie further than the edge through <paramref name="edge"/> along <paramref name="outward"/>.</summary>
+    private bool Beyond(RigidBodyShape shape, ref RigidBodyData data, JVector edge, JVector outward, float turnReach)
+    {
+        if (outward == JVector.Zero) return false;
+        var local = JVector.ConjugatedTransform(outward, data.Orientation);
+        shape.SupportMap(-local, out var near);
+        return JVector.Dot(outward, data.Position - edge) + JVector.Dot(local, near) > Reach(outward, ref data, turnReach);
+    }
+
+    /// <summary>
+    /// How far any point of the shape can move along <paramref name="axis"/> (a unit vector) within the reach:
+    /// with the velocity's part along it, and round the turn.
+    /// </summary>
+    private float Reach(JVector axis, ref RigidBodyData data, float turnReach) =>
+        (MathF.Abs(JVector.Dot(axis, data.Velocity)) + turnReach) * _reachSeconds + Clearance;
 
     /// <summary>Two bodies' shapes whose boxes are further apart than their points can close within the reach.</summary>
     private bool Apart(RigidBodyShape a, RigidBodyShape b)

@@ -7,10 +7,11 @@ namespace Stuntfield.Platform.Physics;
 /// A mesh triangle that keeps its corners in world space and the unit normal of its plane, worked out again
 /// only once its body has moved: a car's broadphase box and wheel rays meet the same road triangles step
 /// after step, and Jitter gives a triangle's corners by turning each one with its body every time it is asked.
+/// It keeps its edges' outward directions too, for telling a shape beside the triangle from one over it.
 /// </summary>
 internal sealed class SurfaceTriangle(TriangleMesh mesh, int index) : TriangleShape(mesh, index)
 {
-    private JVector _a, _b, _c, _normal, _bodyPosition;
+    private JVector _a, _b, _c, _normal, _outAB, _outBC, _outCA, _bodyPosition;
     private JQuaternion _bodyOrientation;
     private bool _known;
 
@@ -34,6 +35,17 @@ internal sealed class SurfaceTriangle(TriangleMesh mesh, int index) : TriangleSh
         }
     }
 
+    /// <summary>
+    /// Unit directions in the triangle's plane, each square to an edge and pointing away from the triangle
+    /// (from the edge a-b, b-c, c-a): the whole triangle lies at or behind each edge along its direction.
+    /// Zero for a triangle too small to have a normal.
+    /// </summary>
+    public void EdgesOutward(out JVector ab, out JVector bc, out JVector ca)
+    {
+        Refresh();
+        (ab, bc, ca) = (_outAB, _outBC, _outCA);
+    }
+
     private void Refresh()
     {
         ref var body = ref RigidBody.Data;
@@ -42,6 +54,15 @@ internal sealed class SurfaceTriangle(TriangleMesh mesh, int index) : TriangleSh
         var normal = JVector.Cross(_b - _a, _c - _a);
         var length = normal.Length();
         _normal = length > 1e-12f ? normal * (1 / length) : JVector.Zero;
+        (_outAB, _outBC, _outCA) = (Outward(_a, _b, _normal), Outward(_b, _c, _normal), Outward(_c, _a, _normal));
         (_bodyPosition, _bodyOrientation, _known) = (body.Position, body.Orientation, true);
+    }
+
+    // With the corners counter-clockwise about the normal, an edge crossed with the normal points out of the triangle.
+    private static JVector Outward(JVector from, JVector to, JVector normal)
+    {
+        var outward = JVector.Cross(to - from, normal);
+        var length = outward.Length();
+        return length > 1e-12f ? outward * (1 / length) : JVector.Zero;
     }
 }

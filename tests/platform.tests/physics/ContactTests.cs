@@ -165,4 +165,27 @@ public class ContactTests
 
         Assert.True(lowest > -0.15f, $"an end sank to {lowest}");
     }
+
+    [Fact]
+    public void A_fast_body_meeting_a_mesh_wall_edge_on_stops_at_its_end()
+    {
+        // The wall lies in the plane the box flies along, so only its end lies ahead of it: the box is beside
+        // every triangle until the step it reaches the end, 0.7 m a step.
+        var scene = new PhysicsScene();
+        var wall = new MeshCollider();
+        wall.SetMesh([new(0, -3, -3), new(0, 3, -3), new(0, 3, 3), new(0, -3, 3)], [0, 1, 2, 0, 2, 3]);
+        scene.Add("wall", Vector3.Zero, wall);
+        var box = scene.Body("box", new Vector3(0, 0, 6.1f), Box(0.4f, 0.4f, 0.4f));
+        box.UseGravity = false;
+        box.Velocity = new Vector3(0, 0, -70);
+
+        var nearest = float.MaxValue;
+        for (var step = 0; step < 20; step++)
+        {
+            scene.Step();
+            nearest = Math.Min(nearest, box.Transform.Position.Z);
+        }
+
+        Assert.True(nearest > 3.1f, $"the box went in to z = {nearest}");
+    }
 }
