@@ -57,6 +57,7 @@ public static class RenderTestSceneBuilder
         var tube = Add(scene, "Tube", Shapes.Tube(3, 16, 0.4f), new Material { Color = new Color(120, 220, 140) }, new Vector3(12, 3, -30));
         tube.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         Add(scene, "Glass", Shapes.Box(new Vector3(2, 2, 0.3f)), new Material { Color = new Color(150, 220, 255).WithAlpha(0.35f) }, new Vector3(3.5f, 1, 3));
+        Add(scene, "Smoked Glass", Shapes.Box(new Vector3(2, 2, 0.3f)), new Material { Color = new Color(60, 60, 70).WithAlpha(0.5f) }, new Vector3(7, 1.5f, 0));
         var coin = Add(scene, "Coin", Shapes.Cylinder(0.6f, 0.15f, 12), new Material { Color = new Color(255, 215, 60), Unlit = true }, new Vector3(-2.5f, 1.2f, 4));
         coin.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
 
@@ -74,6 +75,9 @@ public static class RenderTestSceneBuilder
         var label = scene.CreateObject("Label", canvas.Transform);
         label.AddComponent<RectTransform>().Fill(24);
         label.AddComponent(new Text { Value = "RENDER TEST", FontSize = 48, Alignment = TextAlignment.UpperLeft, Color = Color.White });
+        var counter = scene.CreateObject("Frame Counter", canvas.Transform);
+        counter.AddComponent<RectTransform>().Fill(24);
+        counter.AddComponent<FrameCounter>().text = counter.AddComponent(new Text { FontSize = 32, Alignment = TextAlignment.UpperRight, Color = Color.White });
 
         // A panel in the bottom right corner: rounded, with a bar filled to 60 % and a caption.
         var panel = scene.CreateObject("Panel", canvas.Transform);
@@ -94,5 +98,13 @@ public static class RenderTestSceneBuilder
         item.Transform.Position = position;
         item.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, Static = isStatic });
         return item;
+    }
+
+    /// <summary>A read-out that changes every frame, as the speed and the timer do in play.</summary>
+    private sealed class FrameCounter : Behaviour
+    {
+        public Text? text;
+
+        protected override void Frame() => text?.SetNumber((int)Time.FrameCount);
     }
 }

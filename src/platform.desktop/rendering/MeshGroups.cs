@@ -35,6 +35,19 @@ internal sealed class MeshGroups
     /// <summary>A new scene: the old one's groups are not drawn again.</summary>
     public void Clear() => _groups.Clear();
 
+    /// <summary>
+    /// Room for the renderer in its group at each of its levels of detail, made while a scene loads, so a group
+    /// first seen in play, or fuller than before, allocates nothing.
+    /// </summary>
+    public void MakeRoomFor(MeshRenderer renderer)
+    {
+        for (var mesh = renderer.Mesh; mesh is not null; mesh = mesh.Coarser)
+        {
+            ref var placements = ref CollectionsMarshal.GetValueRefOrAddDefault(_groups, (mesh, renderer.Material), out _);
+            (placements ??= []).Add(default); // cleared by the next gathering
+        }
+    }
+
     private sealed class SameObjects : IEqualityComparer<(Rendering.Mesh Mesh, Rendering.Material Material)>
     {
         public bool Equals((Rendering.Mesh Mesh, Rendering.Material Material) a, (Rendering.Mesh Mesh, Rendering.Material Material) b) =>

@@ -18,7 +18,7 @@ internal sealed class StaticBatches(GpuMeshes meshes)
     private readonly List<MeshRenderer> _merged = [];
     private readonly List<StaticChunk> _chunks = [];
 
-    public IReadOnlyList<StaticChunk> Chunks => _chunks;
+    public ReadOnlySpan<StaticChunk> Chunks => CollectionsMarshal.AsSpan(_chunks);
 
     /// <summary>Merges <paramref name="renderers"/> anew unless they are the ones merged last; true when it did.</summary>
     public bool Update(List<MeshRenderer> renderers)

@@ -25,13 +25,15 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     private readonly GpuTextures _textures = new();
     private readonly StaticBatches _statics;
     private readonly MeshGroups _moving = new();
-    private readonly FarthestFirst _farFirst = new();
     private readonly LitPass _lit;
     private readonly SkyPass _sky;
     private readonly ParticlePass _particles = new();
     private readonly Text3DPass _texts = new();
     private readonly PostProcess _post;
+    // Made once: sorting with a comparer makes a delegate of it every call.
+    private readonly Comparison<MeshRenderer> _farthestFirst;
     private Scene? _loaded;
+    private Vector3 _eye;
 
     public WorldLayer(Log log, WindowSettings settings)
     {
@@ -39,6 +41,7 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
         _lit = new LitPass(log);
         _sky = new SkyPass(log);
         _post = new PostProcess(log);
+        _farthestFirst = (a, b) => Vector3.DistanceSquared(b.Transform.Position, _eye).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _eye));
         WorldScale = settings.WorldScale;
     }
 
@@ -124,8 +127,8 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     {
         var transparent = _view.Transparent;
         if (transparent.Count == 0) return;
-        _farFirst.Eye = eye;
-        transparent.Sort(_farFirst);
+        _eye = eye;
+        transparent.Sort(_farthestFirst);
         Rlgl.DisableDepthMask();
         foreach (var renderer in transparent)
             Draw(renderer);
@@ -145,6 +148,7 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
     private void Load(Engine engine)
     {
         _loaded = engine.Scenes.Active;
+        _view.MakeRoom(engine);
         _moving.Clear();
         foreach (var scene in (ReadOnlySpan<Scene>)[engine.Scenes.Active, engine.Scenes.KeptAcrossLoads])
             foreach (var root in scene.RootObjects)
@@ -153,20 +157,12 @@ internal sealed class WorldLayer : IScreenLayer, IDisposable
                     for (var mesh = renderer.Mesh; mesh is not null; mesh = mesh.Coarser)
                         _meshes.Mark(mesh);
                     _textures.Mark(renderer.Material.Texture);
+                    if (!renderer.Static && !renderer.Material.IsTransparent) _moving.MakeRoomFor(renderer);
                 }
         foreach (var chunk in _statics.Chunks)
             foreach (var (mesh, _) in chunk.Levels)
                 _meshes.Mark(mesh);
         _meshes.SweepUnmarked();
         _textures.SweepUnmarked();
-    }
-
-    /// <summary>Orders see-through meshes back to front; a kept instance, so sorting allocates nothing.</summary>
-    private sealed class FarthestFirst : IComparer<MeshRenderer>
-    {
-        public Vector3 Eye { get; set; }
-
-        public int Compare(MeshRenderer? a, MeshRenderer? b) =>
-            Vector3.DistanceSquared(b!.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(a!.Transform.Position, Eye));
     }
 }

@@ -45,6 +45,26 @@ internal sealed class WorldView
             Filters = filters;
     }
 
+    /// <summary>
+    /// Room in each list for everything of its kind the live scenes hold, shown or not; made while a scene
+    /// loads, so more coming into view in play allocates nothing.
+    /// </summary>
+    public void MakeRoom(Engine engine)
+    {
+        var (renderers, effects, texts) = (0, 0, 0);
+        foreach (var scene in (ReadOnlySpan<Scene>)[engine.Scenes.Active, engine.Scenes.KeptAcrossLoads])
+            foreach (var root in scene.RootObjects)
+            {
+                renderers += root.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Count;
+                effects += root.GetComponentsInChildren<ParticleEffect>(includeInactive: true).Count;
+                texts += root.GetComponentsInChildren<Text3D>(includeInactive: true).Count;
+            }
+        foreach (var list in (ReadOnlySpan<List<MeshRenderer>>)[Static, Opaque, Transparent])
+            list.EnsureCapacity(renderers);
+        Particles.EnsureCapacity(effects);
+        Texts.EnsureCapacity(texts);
+    }
+
     private void Visit(Scene scene)
     {
         var roots = scene.RootObjects;

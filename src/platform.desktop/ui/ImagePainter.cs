@@ -8,7 +8,7 @@ namespace Stuntfield.Platform.Desktop;
 /// <summary>Draws images: plain rectangles, stretched or sliced sprites, and horizontal, vertical and radial fills.</summary>
 internal sealed class ImagePainter(SpriteTextures textures)
 {
-    private readonly List<Vector2> _fan = [];
+    private readonly List<Vector2> _fan = new(7); // a radial fill's most: the centre, its two ends and four corners
 
     public void Draw(Image image, UiNode node, ScreenRect screen)
     {
@@ -59,10 +59,10 @@ internal sealed class ImagePainter(SpriteTextures textures)
         var texture = textures.Of(sprite);
         // Borders wider than the area shrink together, so opposite corners meet without overlapping.
         var shrink = MathF.Min(1, MathF.Min(area.Width / ((border.Left + border.Right) * scale), area.Height / ((border.Top + border.Bottom) * scale)));
-        float[] sourceX = [0, border.Left, sprite.Width - border.Right, sprite.Width];
-        float[] sourceY = [0, border.Top, sprite.Height - border.Bottom, sprite.Height];
-        float[] toX = [area.X, area.X + border.Left * scale * shrink, area.X + area.Width - border.Right * scale * shrink, area.X + area.Width];
-        float[] toY = [area.Y, area.Y + border.Top * scale * shrink, area.Y + area.Height - border.Bottom * scale * shrink, area.Y + area.Height];
+        ReadOnlySpan<float> sourceX = [0, border.Left, sprite.Width - border.Right, sprite.Width];
+        ReadOnlySpan<float> sourceY = [0, border.Top, sprite.Height - border.Bottom, sprite.Height];
+        ReadOnlySpan<float> toX = [area.X, area.X + border.Left * scale * shrink, area.X + area.Width - border.Right * scale * shrink, area.X + area.Width];
+        ReadOnlySpan<float> toY = [area.Y, area.Y + border.Top * scale * shrink, area.Y + area.Height - border.Bottom * scale * shrink, area.Y + area.Height];
         for (var row = 0; row < 3; row++)
             for (var column = 0; column < 3; column++)
             {

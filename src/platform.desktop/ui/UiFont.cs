@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using Stuntfield.Platform.Logging;
 
@@ -15,6 +16,7 @@ internal sealed class UiFont
 
     private readonly Font _font;
     private readonly float _spacingPerSize;
+    private byte[] _utf8 = new byte[256];
 
     private UiFont(Font font, float spacingPerSize)
     {
@@ -42,24 +44,45 @@ internal sealed class UiFont
         return new UiFont(builtIn, 1f / builtIn.BaseSize); // its own letter spacing, scaled with it
     }
 
-    /// <summary>The size of <paramref name="lines"/> set at <paramref name="size"/> pixels a line.</summary>
-    public Vector2 Measure(string[] lines, float size)
+    /// <summary>The size of <paramref name="text"/>, its lines split at '\n', set at <paramref name="size"/> pixels a line.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
         var width = 0f;
-        foreach (var line in lines)
-            width = MathF.Max(width, Raylib.MeasureTextEx(_font, line, size, size * _spacingPerSize).X);
-        return new Vector2(width, size * (1 + (lines.Length - 1) * LineHeight));
+        var lines = 0;
+        foreach (var line in text.Split('\n'))
+        {
+            width = MathF.Max(width, LineWidth(text[line], size));
+            lines++;
+        }
+        return new Vector2(width, size * (1 + (lines - 1) * LineHeight));
     }
 
     /// <summary>Draws the lines with their top left at <paramref name="topLeft"/>, each placed across <paramref name="width"/> by <paramref name="across"/> (0 left, 1 right).</summary>
-    public void Draw(string[] lines, Vector2 topLeft, float width, float across, float size, Color color)
+    public unsafe void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float width, float across, float size, Color color)
     {
-        for (var i = 0; i < lines.Length; i++)
+        var top = topLeft.Y;
+        foreach (var range in text.Split('\n'))
         {
-            var spacing = size * _spacingPerSize;
-            var lineWidth = Raylib.MeasureTextEx(_font, lines[i], size, spacing).X;
-            var at = topLeft + new Vector2((width - lineWidth) * across, i * size * LineHeight);
-            Raylib.DrawTextEx(_font, lines[i], Vector2.Round(at), size, spacing, color);
+            var line = text[range];
+            var at = new Vector2(topLeft.X + (width - LineWidth(line, size)) * across, top);
+            fixed (byte* utf8 = Utf8(line))
+                Raylib.DrawTextEx(_font, (sbyte*)utf8, Vector2.Round(at), size, size * _spacingPerSize, color);
+            top += size * LineHeight;
         }
+    }
+
+    private unsafe float LineWidth(ReadOnlySpan<char> line, float size)
+    {
+        fixed (byte* utf8 = Utf8(line))
+            return Raylib.MeasureTextEx(_font, (sbyte*)utf8, size, size * _spacingPerSize).X;
+    }
+
+    /// <summary>The line as raylib reads text, in a buffer kept from call to call: a frame of texts allocates nothing.</summary>
+    private byte[] Utf8(ReadOnlySpan<char> line)
+    {
+        var most = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        if (_utf8.Length < most) _utf8 = new byte[Math.Max(most, 2 * _utf8.Length)];
+        _utf8[Encoding.UTF8.GetBytes(line, _utf8)] = 0;
+        return _utf8;
     }
 }

@@ -22,8 +22,8 @@ public class StaticBatchesTests
 
         _batches.Update(props);
 
-        var chunks = _batches.Chunks;
-        Assert.True(chunks.Count > 1);
+        var chunks = _batches.Chunks.ToArray();
+        Assert.True(chunks.Length > 1);
         Assert.All(chunks, c => Assert.InRange(c.Levels[0].Mesh.VertexCount, 1, StaticBatches.ChunkVertices));
         Assert.Equal(60 * sphere.TriangleCount, chunks.Sum(c => c.Levels[0].Mesh.TriangleCount));
         // Split along the road, so each chunk holds one stretch of it and can be left out when behind.
@@ -39,7 +39,7 @@ public class StaticBatchesTests
 
         _batches.Update([Place(box, red, Vector3.Zero), Place(box, blue, Vector3.One), Place(box, red, -Vector3.One)]);
 
-        Assert.Equal([red, blue], _batches.Chunks.Select(c => c.Material));
+        Assert.Equal([red, blue], _batches.Chunks.ToArray().Select(c => c.Material));
         Assert.Equal(2 * box.TriangleCount, _batches.Chunks[0].Levels[0].Mesh.TriangleCount);
     }
 
