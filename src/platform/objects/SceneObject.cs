@@ -9,6 +9,7 @@ public sealed partial class SceneObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];
+    private UI.UiParts? _uiParts;
 
     public SceneObject(string name = "Object")
     {
@@ -44,6 +45,9 @@ public sealed partial class SceneObject
 
     public ListView<Component> Components => new(_components);
 
+    /// <summary>The components the UI looks at, found on the first look after a component was added.</summary>
+    internal UI.UiParts UiParts => _uiParts ??= new UI.UiParts(this);
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public void SetActive(bool active)
@@ -62,6 +66,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"{component} already belongs to an object.");
         component.Object = this;
         _components.Add(component);
+        _uiParts = null;
         if (IsActiveInHierarchy)
             ActivateComponent(component);
         return component;

@@ -164,7 +164,7 @@ public sealed partial class UiEvents
     {
         _candidates.Clear();
         foreach (var node in _tree.Nodes)
-            if (node.Object.GetComponent<Button>() is { } button && IsReachable(button, out var area))
+            if (node.Object.UiParts.Button is { } button && IsReachable(button, out var area))
                 _candidates.Add((button, area));
     }
 

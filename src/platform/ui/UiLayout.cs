@@ -10,7 +10,7 @@ internal readonly record struct UiLayout(Rect Local, Matrix3x2 ToCanvas)
     /// <summary>Laid out from the top: the canvas above it, or the reference area when there is none.</summary>
     public static UiLayout Of(SceneObject element)
     {
-        if (element.GetComponent<Canvas>() is not null) return CanvasRoot;
+        if (element.UiParts.Canvas is not null) return CanvasRoot;
         var parent = element.Transform.Parent is { } above ? Of(above.Object) : CanvasRoot;
         return parent.Child(element);
     }
@@ -18,7 +18,7 @@ internal readonly record struct UiLayout(Rect Local, Matrix3x2 ToCanvas)
     /// <summary>The layout of <paramref name="child"/>, an element directly below this one.</summary>
     public UiLayout Child(SceneObject child)
     {
-        if (child.GetComponent<RectTransform>() is not { } rect) return this;
+        if (child.UiParts.Rect is not { } rect) return this;
         var (local, toParent) = rect.LayOut(Local);
         return new UiLayout(local, toParent * ToCanvas);
     }

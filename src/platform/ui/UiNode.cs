@@ -12,7 +12,7 @@ internal readonly record struct UiNode(
     bool BlocksRaycasts,
     Rect? Clip)
 {
-    public Graphic? Graphic => Object.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic ? graphic : null;
+    public Graphic? Graphic => Object.UiParts.Graphic is { IsActiveAndEnabled: true } graphic ? graphic : null;
 
     public bool IsHitBy(Vector2 canvasPoint) =>
         BlocksRaycasts && Graphic is { RaycastTarget: true }

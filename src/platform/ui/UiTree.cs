@@ -28,7 +28,7 @@ internal sealed class UiTree
     {
         if (canvas.Object.Scene != engine.Scenes.Active && canvas.Object.Scene != engine.Scenes.KeptAcrossLoads) return false;
         for (var above = canvas.Transform.Parent; above is not null; above = above.Parent)
-            if (above.Object.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+            if (above.Object.UiParts.Canvas is { IsActiveAndEnabled: true })
                 return false;
         return true;
     }
@@ -67,7 +67,7 @@ internal sealed class UiTree
 
     private static UiNode GroupedFromTop(SceneObject element)
     {
-        var above = element.GetComponent<Canvas>() is null && element.Transform.Parent is { } parent
+        var above = element.UiParts.Canvas is null && element.Transform.Parent is { } parent
             ? GroupedFromTop(parent.Object)
             : new UiNode(element, UiLayout.CanvasRoot, 1, true, true, null);
         return Grouped(above with { Object = element }, element);
@@ -77,7 +77,7 @@ internal sealed class UiTree
     {
         node = Grouped(node, element);
         Nodes.Add(node);
-        if (element.GetComponent<RectMask>() is { IsActiveAndEnabled: true })
+        if (element.UiParts.Mask is { IsActiveAndEnabled: true })
         {
             var bounds = node.Layout.Local.Bounds(node.Layout.ToCanvas);
             node = node with { Clip = node.Clip is { } outer ? outer.Intersect(bounds) : bounds };
@@ -89,7 +89,7 @@ internal sealed class UiTree
 
     private static UiNode Grouped(UiNode node, SceneObject element)
     {
-        if (element.GetComponent<UIGroup>() is not { IsActiveAndEnabled: true } group) return node;
+        if (element.UiParts.Group is not { IsActiveAndEnabled: true } group) return node;
         var inherit = !group.IgnoreParentGroups;
         return node with
         {

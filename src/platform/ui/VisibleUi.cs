@@ -44,7 +44,7 @@ public sealed class VisibleUi
             var node = tree.Nodes[i];
             var middle = Vector2.Transform(node.Layout.Local.Center, node.Layout.ToCanvas);
             if (!window.Contains(fit.ToWindow(middle)) || node.Clip is { } clip && !clip.Contains(middle)) continue;
-            if (node.Object.GetComponent<Button>() is { IsActiveAndEnabled: true } button && CaptionOf(node.Object) is { } caption
+            if (node.Object.UiParts.Button is { IsActiveAndEnabled: true } button && CaptionOf(node.Object) is { } caption
                 && (Shows(node) || IsDrawn(caption.Object)))
                 _buttons.Add(new SeenButton(caption.Value, fit.ToWindow(middle), events.Focused == button, button.IsInteractable, CoverOver(node.Object, i, middle)));
             else if (node.Graphic is Text text && Shows(node) && CoverOver(node.Object, i, middle) is null)

@@ -126,7 +126,7 @@ public class VisibleUiTests
     public void A_look_refreshed_every_frame_sees_the_changes_and_allocates_nothing_once_it_has_looked()
     {
         var ui = new UiWorld();
-        Captioned(ui, "OK", 50, 50);
+        var ok = Captioned(ui, "OK", 50, 50);
         var notice = Label(ui, "notice", "POSITION SAVED", 300, 300, 200, 50);
         ui.World.Frame();
         var screen = VisibleUi.Of(ui.World.Engine);
@@ -141,5 +141,9 @@ public class VisibleUiTests
         ui.World.Frame();
         Assert.False(screen.Refresh(ui.World.Engine).Reads("SAVED"));
         Assert.Single(screen.Buttons); // refilled, not added to
+
+        ok.Object.AddComponent(new UIGroup { Alpha = 0 }); // a component added after a look counts in the next
+        ui.World.Frame();
+        Assert.Empty(screen.Refresh(ui.World.Engine).Buttons);
     }
 }
