@@ -32,6 +32,8 @@ public sealed partial class LevelBot
     private const string CheckpointNotice = "POSITION SAVED";
 
     private PathFollower? _follower;
+    private LevelArchitechture? _courseLevel;
+    private WaypointContainer? _course;
     private Vector3 _lastPlace;
     private Vector3? _offRoad;
     private bool _moving, _fell, _noticeShown;
@@ -45,7 +47,7 @@ public sealed partial class LevelBot
     private bool Drive(VisibleUi screen, double now)
     {
         if (CarController.Instance is not { IsActiveAndEnabled: true } car || car.Engine != Engine
-            || GamePlayScript_Handler.gph?.currentArchitecture?.Object.GetComponentInChildren<WaypointContainer>() is not { } course)
+            || CourseOf(GamePlayScript_Handler.gph?.currentArchitecture) is not { } course)
         {
             _hands.LetGoOfThePad();
             return false;
@@ -75,6 +77,15 @@ public sealed partial class LevelBot
         }
         else FollowTheCourse(car, follower, screen, now);
         return MathF.Abs(car.ForwardSpeed) > 1;
+    }
+
+    /// <summary>The level's course, looked for again only when the level changes or the course found is no longer in play.</summary>
+    private WaypointContainer? CourseOf(LevelArchitechture? level)
+    {
+        if (level is null) return null;
+        if (level != _courseLevel || _course is not { Object.IsActiveInHierarchy: true })
+            (_courseLevel, _course) = (level, level.Object.GetComponentInChildren<WaypointContainer>());
+        return _course;
     }
 
     private void FollowTheCourse(CarController car, PathFollower follower, VisibleUi screen, double now)
