@@ -74,7 +74,7 @@ public class AdPresenterTests
 
         public SceneObject? Hit(Vector2 canvasPoint) => UiEvents.Of(Engine).Raycast(canvasPoint);
 
-        public Button? CloseButton => Presenter.Object.GetComponentsInChildren<Button>(includeInactive: true).SingleOrDefault(b => b.Object.Name == "Close");
+        public Button? CloseButton => Presenter.Card?.Root.GetComponentsInChildren<Button>(includeInactive: true).SingleOrDefault(b => b.Object.Name == "Close");
 
         private void Record(string e)
         {
@@ -152,6 +152,42 @@ public class AdPresenterTests
         Assert.Null(screen.Presenter.Card);
         Assert.Null(screen.Network.Showing);
         Assert.Equal(["closed"], screen.Settled());
+    }
+
+    [Fact]
+    public void Adverts_coming_up_in_play_are_shown_on_what_the_presenter_made_ahead_each_from_its_start()
+    {
+        var screen = new Screen();
+        screen.Show(rewarded: true);
+        screen.Frames(40); // watched to its end
+        screen.CloseButton!.Click();
+        var banner = screen.Network.CreateBanner("b", AdSize.Banner, AdPosition.Bottom);
+        banner.Load(new AdRequestBuilder().Build());
+        Assert.True(screen.Network.WaitUntilIdle(Patience));
+        screen.Frames(1);
+        banner.Hide();
+        screen.Frames(1);
+        long Bytes(Action comeUp)
+        {
+            Assert.True(screen.Network.WaitUntilIdle(Patience));
+            comeUp();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            screen.Frames(1);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        // Built there and then, a card is about 20 kB and a banner's strip about 4 kB.
+        var interstitial = screen.Network.CreateInterstitial("i");
+        interstitial.Load(new AdRequestBuilder().Build());
+        Assert.InRange(Bytes(interstitial.Show), 0, 1024);
+        Assert.False(screen.CloseButton!.Object.IsActiveInHierarchy);
+        screen.Frames(12);
+        screen.CloseButton!.Click();
+        screen.Network.RewardedVideo.Load(new AdRequestBuilder().Build(), "v");
+        Assert.InRange(Bytes(screen.Network.RewardedVideo.Show), 0, 1024);
+        Assert.Equal("Skip", screen.CloseButton!.Object.GetComponentInChildren<Text>()!.Value); // not earned from the last one
+        var big = screen.Network.CreateBanner("big", new AdSize(300, 250), new AdPosition(0, 0));
+        Assert.InRange(Bytes(() => big.Load(new AdRequestBuilder().Build())), 0, 1024);
     }
 
     [Theory]

@@ -17,12 +17,22 @@ public sealed class AdPresenter : Behaviour
     public const int SortOrder = 1000;
 
     private readonly Dictionary<BannerView, RectTransform> _strips = [];
+
+    /// <summary>
+    /// Strips no banner shows, hidden: one of each advert in each shape made with the presenter, so a banner coming up
+    /// in play (the completion's) is lent a strip rather than built one.
+    /// </summary>
+    private readonly List<(HouseAdvert Advert, bool Upright, RectTransform Strip)> _spares = [];
+
+    private readonly Dictionary<string, string> _stripNames = [];
     private readonly List<BannerView> _gone = [];
     private readonly List<BannerView> _visible = [];
     private Transform _banners = null!;
+    private AdCard _interstitial = null!, _video = null!;
     private AdCard? _card;
     private FullScreenAd? _shown;
-    private SceneObject? _notice;
+    private SceneObject _notice = null!;
+    private Text _noticeLabel = null!;
     private float _noticeLeft;
 
     public AdNetwork Network { get; init; } = null!;
@@ -59,7 +69,21 @@ public sealed class AdPresenter : Behaviour
     }
 
     // Banners live under the first child, so a full-screen advert always covers them, as it covers the game.
-    protected internal override void Created() => _banners = AdUi.Element(Transform, "Banners").Fill().Transform;
+    protected internal override void Created()
+    {
+        _banners = AdUi.Element(Transform, "Banners").Fill().Transform;
+        foreach (var advert in Network.Adverts)
+        {
+            _spares.Add((advert, false, Strip(advert, upright: false)));
+            _spares.Add((advert, true, Strip(advert, upright: true)));
+        }
+        var notice = AdUi.Element(Transform, "Advert Notice").Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(760, 56), new Vector2(0.5f, 0));
+        notice.Object.AddComponent(new Image { Sprite = Sprites.RoundedRect(16), Color = new Color(20, 22, 30, 220), RaycastTarget = false });
+        _noticeLabel = AdUi.Label(AdUi.Element(notice.Transform, "Label").Fill(8), "", 30, Color.White);
+        _notice = notice.Object;
+        _notice.SetActive(false);
+        (_interstitial, _video) = (new AdCard(this, rewarded: false, Transform), new AdCard(this, rewarded: true, Transform));
+    }
 
     protected internal override void Frame()
     {
@@ -73,17 +97,13 @@ public sealed class AdPresenter : Behaviour
         var seconds = Time.UnscaledDeltaTime;
         SyncFullScreen(seconds);
         Time.Suspended = Network.Showing is not null;
-        if (_notice is not null && (_noticeLeft -= seconds) <= 0)
-        {
-            _notice.Destroy();
-            _notice = null;
-        }
+        if (_notice.ActiveSelf && (_noticeLeft -= seconds) <= 0) _notice.SetActive(false);
     }
 
     internal void Dismiss(FullScreenAd ad, bool earned)
     {
         if (_shown != ad) return;
-        _card?.Root.Destroy();
+        _card?.Hide();
         _card = null;
         _shown = null;
         Network.Dismiss(earned);
@@ -96,7 +116,11 @@ public sealed class AdPresenter : Behaviour
         {
             _shown = showing;
             if (ShortNotices()) ShowNotice(showing);
-            else _card = new AdCard(this, showing, Transform);
+            else
+            {
+                _card = showing is RewardedVideoAd ? _video : _interstitial;
+                _card.Show(showing);
+            }
         }
         else
         {
@@ -107,11 +131,8 @@ public sealed class AdPresenter : Behaviour
 
     private void ShowNotice(FullScreenAd ad)
     {
-        _notice?.Destroy();
-        var strip = AdUi.Element(Transform, "Advert Notice").Place(new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(760, 56), new Vector2(0.5f, 0));
-        strip.Object.AddComponent(new Image { Sprite = Sprites.RoundedRect(16), Color = new Color(20, 22, 30, 220), RaycastTarget = false });
-        AdUi.Label(AdUi.Element(strip.Transform, "Label").Fill(8), $"Advert: {(ad.Advert ?? Network.Adverts[0]).Title} (short notice)", 30, Color.White);
-        _notice = strip.Object;
+        _noticeLabel.SetFormatted($"Advert: {(ad.Advert ?? Network.Adverts[0]).Title} (short notice)");
+        _notice.SetActive(true);
         _noticeLeft = NoticeSeconds;
         Dismiss(ad, earned: true);
     }
@@ -124,26 +145,46 @@ public sealed class AdPresenter : Behaviour
             if (!visible.Contains(banner)) _gone.Add(banner);
         foreach (var banner in _gone)
         {
-            _strips[banner].Object.Destroy();
+            var strip = _strips[banner];
+            strip.Object.SetActive(false);
+            _spares.Add((AdvertOf(banner), Upright(banner), strip));
             _strips.Remove(banner);
         }
         _gone.Clear();
         foreach (var banner in visible)
         {
             if (!_strips.TryGetValue(banner, out var strip))
-                _strips[banner] = strip = Strip(banner);
+                _strips[banner] = strip = Lend(banner);
             Place(strip, banner, fit);
         }
     }
 
-    private RectTransform Strip(BannerView banner)
+    /// <summary>A spare strip with the banner's advert in its shape (a new one when none is free), named after its ad unit.</summary>
+    private RectTransform Lend(BannerView banner)
     {
-        var advert = banner.Advert ?? Network.Adverts[0];
-        var strip = AdUi.Element(_banners, $"Banner {banner.AdUnitId}");
+        var (advert, upright) = (AdvertOf(banner), Upright(banner));
+        var spare = _spares.Count - 1;
+        while (spare >= 0 && (_spares[spare].Advert != advert || _spares[spare].Upright != upright)) spare--;
+        var strip = spare >= 0 ? _spares[spare].Strip : Strip(advert, upright);
+        if (spare >= 0) _spares.RemoveAt(spare);
+        if (!_stripNames.TryGetValue(banner.AdUnitId, out var name)) _stripNames[banner.AdUnitId] = name = $"Banner {banner.AdUnitId}";
+        strip.Object.Name = name;
+        strip.Object.SetActive(true);
+        return strip;
+    }
+
+    private HouseAdvert AdvertOf(BannerView banner) => banner.Advert ?? Network.Adverts[0];
+
+    private static bool Upright(BannerView banner) => banner.Size.Height > banner.Size.Width;
+
+    /// <summary>A hidden strip showing <paramref name="advert"/>: standing upright, its words wrapped to show large.</summary>
+    private RectTransform Strip(HouseAdvert advert, bool upright)
+    {
+        var strip = AdUi.Element(_banners, "Banner");
         strip.Object.AddComponent(new Image { Sprite = Sprites.RoundedRect(8), Color = advert.Color });
-        var upright = banner.Size.Height > banner.Size.Width;
         var label = upright ? $"AD\n\n{Wrapped(advert.Title)}\n\n{Wrapped(advert.Line)}" : $"AD  {advert.Title}\n{advert.Line}";
         AdUi.Label(AdUi.Element(strip.Transform, "Label").Fill(6), label, 40, Color.White);
+        strip.Object.SetActive(false);
         return strip;
     }
 
