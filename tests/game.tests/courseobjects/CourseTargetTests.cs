@@ -5,6 +5,7 @@ using Stuntfield.Game.CourseObjects;
 using Stuntfield.Game.Tests.Core;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
+using Stuntfield.Platform.Rendering;
 
 namespace Stuntfield.Game.Tests.CourseObjects;
 
@@ -152,6 +153,21 @@ public class CourseTargetTests
 
         Assert.Equal(0, GameConstant.killZombie);
         Assert.False(rig.Find<ZombieAnimation>().Killed);
+    }
+
+    [Fact]
+    public void Coins_tokens_and_zombies_share_their_meshes_so_each_kind_is_drawn_in_one_call()
+    {
+        var rig = new Rig([.. new[] { "coin", "pickup", "zombie", "idlezombie" }.SelectMany(kind => new[] { new PropPlacement(kind, 20, -2), new PropPlacement(kind, 60, 2) })]);
+
+        var renderers = rig.Scene.RootObjects.SelectMany(root => root.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
+        foreach (var part in new[] { "Face", "PickUp", "Torso", "Head", "LeftArm", "RightLeg" })
+        {
+            var meshes = renderers.Where(r => r.Object.Name == part).Select(r => r.Mesh).ToList();
+            Assert.True(meshes.Count >= 2, $"fewer than two {part}s");
+            Assert.Single(meshes.Distinct());
+        }
+        Assert.Same(renderers.First(r => r.Object.Name == "LeftArm").Mesh, renderers.First(r => r.Object.Name == "RightArm").Mesh);
     }
 
     [Fact]
