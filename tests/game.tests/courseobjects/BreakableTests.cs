@@ -160,6 +160,34 @@ public class BreakableTests
         Assert.Equal(children + 1, hazard.Transform.Children.Count(c => !c.Object.IsDestroying));
     }
 
+    [Fact]
+    public void The_hazards_barrels_for_two_passes_are_copied_as_the_course_is_built_and_a_third_pass_still_drops_one()
+    {
+        var rig = Rig();
+        var release = AtCar(rig, 40); // far below the car: only the test sets the release off
+        var hazard = CourseBreakables.Hazard(rig.Scene, Course(rig), release, release, 0, Look);
+        var dropper = hazard.GetComponentInChildren<TriggerEventHandler>()!;
+        rig.Level.Game.Frames(2);
+        var dropped = new List<SceneObject>();
+        long Drop()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            dropper.ToDoEvent.Invoke();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            dropped.Add(dropper.temp!);
+            rig.Level.Game.Frames(1);
+            return bytes;
+        }
+
+        // A barrel copied there and then is over 3 kB.
+        Assert.InRange(Drop(), 0, 1024);
+        Assert.InRange(Drop(), 0, 1024);
+        Drop();
+        Assert.Equal(3, dropped.Distinct().Count());
+        Assert.True(dropped[^1].ActiveSelf);
+        Assert.All(dropped[..^1], barrel => Assert.True(barrel.IsDestroyed)); // each drop replaces the last
+    }
+
     [Theory]
     [InlineData(FadeAway.Seconds + 0.5)] // its pieces cleared
     [InlineData(1.0)] // its pieces still lying on the road

@@ -106,6 +106,7 @@ internal static class CourseBreakables
         barrel.AddComponent(new RigidBody { Mass = 60 });
         barrel.AddComponent(new Explosion { explosion = ExplosionEffect(), barrel = barrel });
         barrel.SetActive(false);
+        dropper.CopyAhead(barrel, 2); // the car's pass, and another after it is put back behind the release
         dropper.ToDoEvent.AddListener(() => dropper.InstantiateObject(barrel));
 
         var mark = scene.CreateObject("Ground", hazard.Transform);
