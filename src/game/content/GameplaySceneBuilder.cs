@@ -2,6 +2,7 @@ using System.Numerics;
 using Stuntfield.Game.Content.Course;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
+using Stuntfield.Game.Scenery;
 using Stuntfield.Game.Vehicle;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
@@ -47,6 +48,14 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         SoundManagerBuilder.Build(scene, clips);
         scene.CreateObject("MyStoreHandler").AddComponent<MyStoreHandler>();
         var spawner = scene.CreateObject("VehicleMenu").AddComponent(new VehicleMenu());
+        var effects = scene.CreateObject("Effects").AddComponent(new EffectPool());
+        SceneObject Effect(string name, ParticleSettings settings)
+        {
+            var effect = new SceneObject(name); // a template kept outside the scene, for the pool to copy
+            effect.AddComponent(new ParticleEffect { Settings = settings });
+            effects.templates.Add(effect);
+            return effect;
+        }
         controller.explosionParticle = Effect("explosionParticle", ParticlePresets.Explosion);
         controller.carExplosionParticle = Effect("carExplosionParticle", ParticlePresets.Explosion);
         GameplayHud.Build(scene, controller, spawner, catalog, clips);
@@ -65,14 +74,6 @@ public sealed class GameplaySceneBuilder(LevelCatalog catalog, ClipLibrary clips
         scene.CreateObject("GamePlayScript_Handler").AddComponent(controller);
         GameplayHud.ProgressTrack(scene, canvas);
         yield return 1f;
-    }
-
-    /// <summary>A one-shot effect template kept outside the scene, for the car's reactions to copy.</summary>
-    private static SceneObject Effect(string name, ParticleSettings settings)
-    {
-        var effect = new SceneObject(name);
-        effect.AddComponent(new ParticleEffect { Settings = settings });
-        return effect;
     }
 
     /// <summary>`mainCamera`: the rig with the boost stream, a pivot under it, the stream at child 0 of the pivot, the drawing effects camera at child 1, then the speed lines and the finish effects.</summary>

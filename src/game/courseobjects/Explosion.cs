@@ -1,4 +1,5 @@
 using Stuntfield.Game.Core;
+using Stuntfield.Game.Scenery;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Physics;
@@ -64,7 +65,7 @@ public sealed class Explosion : Behaviour
     private void SpawnEffect()
     {
         if (explosion is null || barrel is null) return;
-        Engine.Instantiate(explosion, barrel.Transform.Position, barrel.Transform.Rotation).Destroy(EffectSeconds);
+        EffectPool.Show(Engine, explosion, barrel.Transform.Position, barrel.Transform.Rotation, EffectSeconds);
         barrel.SetActive(false);
     }
 }

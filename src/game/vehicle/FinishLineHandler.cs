@@ -1,6 +1,7 @@
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Play;
 using Stuntfield.Game.Presentation;
+using Stuntfield.Game.Scenery;
 using Stuntfield.Game.Services;
 using Stuntfield.Platform;
 using Stuntfield.Platform.Animation;
@@ -170,10 +171,9 @@ public sealed partial class FinishLineHandler : Behaviour
         yield return Wait.GameSeconds(BoxExplosionDelay);
         box.SetActive(false);
         if (Controller?.explosionParticle is not { } template) yield break;
-        var explosion = Engine.Instantiate(template, box.Transform.Position, box.Transform.Rotation);
+        EffectPool.Show(Engine, template, box.Transform.Position, box.Transform.Rotation, 1);
         Sound?.ExplosionSound();
         Controller.AddDestruction();
-        explosion.Destroy(1);
     }
 
     private void BreakBarrel(SceneObject barrel) => Shatter(barrel, barrelShatteredParticle, sound: true);
@@ -183,11 +183,10 @@ public sealed partial class FinishLineHandler : Behaviour
     {
         target.SetActive(false);
         if (pieces is null) return;
-        var effect = Engine.Instantiate(pieces, target.Transform.Position, target.Transform.Rotation);
+        EffectPool.Show(Engine, pieces, target.Transform.Position, target.Transform.Rotation, 2);
         if (Controller is not { } controller) return;
         if (sound) Sound?.ExplosionSound();
         controller.AddDestruction();
-        effect.Destroy(2);
     }
 
     private void WreckOpponent(SceneObject trigger)
@@ -195,14 +194,12 @@ public sealed partial class FinishLineHandler : Behaviour
         if (trigger.GetComponent<OpponentMeshModel>() is not { } model) return;
         if (model.carID < 0 || model.carID >= opponentShatteredParticle.Count) return;
         var (position, rotation) = (trigger.Transform.Position, trigger.Transform.Rotation);
-        var wreck = Engine.Instantiate(opponentShatteredParticle[model.carID], position, rotation);
+        EffectPool.Show(Engine, opponentShatteredParticle[model.carID], position, rotation, 2);
         if (Controller is not { } controller) return;
         controller.AddDestruction();
         if (controller.carExplosionParticle is not { } template) return;
-        var explosion = Engine.Instantiate(template, position, rotation);
+        EffectPool.Show(Engine, template, position, rotation, 1);
         Sound?.CarExplosionSound();
-        explosion.Destroy(1);
-        wreck.Destroy(2);
     }
 
     private static void EnableOn(Component? component)

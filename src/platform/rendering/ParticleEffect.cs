@@ -21,6 +21,7 @@ public sealed class ParticleEffect : Behaviour
     [NotCopied] private float _emitDebt;
     [NotCopied] private int _nextBurst;
     private uint _random = 1;
+    private uint _firstRandom = 1; // where the dice stood when the effect was seeded or copied
     private float _emissionRateMultiplier = 1;
 
     private ParticleSettings _settings = new();
@@ -47,8 +48,11 @@ public sealed class ParticleEffect : Behaviour
 
     public int Seed
     {
-        set => _random = value == 0 ? 1u : (uint)value;
+        set => _random = _firstRandom = value == 0 ? 1u : (uint)value;
     }
+
+    /// <summary>Its dice back where they stood when it was seeded or copied: a copy shown again throws the particles a fresh copy would.</summary>
+    public void Rewind() => _random = _firstRandom;
 
     [field: NotCopied] public bool IsEmitting { get; private set; }
 
@@ -83,7 +87,11 @@ public sealed class ParticleEffect : Behaviour
             _particles[_count++] = NewParticle();
     }
 
-    protected override void Copied() => MakeRoom();
+    protected override void Copied()
+    {
+        _firstRandom = _random;
+        MakeRoom();
+    }
 
     [MemberNotNull(nameof(_particles))]
     private void MakeRoom()
