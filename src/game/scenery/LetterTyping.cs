@@ -18,17 +18,12 @@ public sealed class LetterTyping : Behaviour
     public Text? Temptext;
     private AudioSource? _tick;
 
-    /// <summary>Every stage of the typing, made when it starts so the letters appear without making strings each frame.</summary>
-    private string[] _typed = [];
-
     protected override void Activated()
     {
         Temptext = Object.GetComponent<Text>();
         _tick = Object.GetComponent<AudioSource>();
-        if (_typed.Length != MyText.Length || (_typed.Length > 0 && !ReferenceEquals(_typed[^1], MyText)))
-            _typed = [.. Enumerable.Range(1, MyText.Length).Select(length => length == MyText.Length ? MyText : MyText[..length])];
         Temptext?.Value = "";
-        StartSequence(Type());
+        StartSequence(Type(MyText));
     }
 
     protected override void Deactivated()
@@ -37,12 +32,13 @@ public sealed class LetterTyping : Behaviour
         Temptext?.Value = MyText;
     }
 
-    private IEnumerator<Wait> Type()
+    /// <summary>Each stage is written into the text's own characters, so a letter appearing makes no string.</summary>
+    private IEnumerator<Wait> Type(string text)
     {
         yield return Wait.RealSeconds(LetterSeconds);
-        for (var i = 0; i < _typed.Length; i++)
+        for (var i = 0; i < text.Length; i++)
         {
-            Temptext?.Value = _typed[i];
+            Temptext?.SetFormatted($"{text.AsSpan(0, i + 1)}");
             if (_tick?.Clip is { } clip) _tick.PlayOneShot(clip);
             yield return Wait.RealSeconds(LetterSeconds);
         }

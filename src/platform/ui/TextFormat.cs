@@ -26,9 +26,11 @@ public ref struct TextFormat
 
     public void AppendLiteral(string literal) => AppendFormatted(literal);
 
-    public void AppendFormatted(string? value)
+    public void AppendFormatted(string? value) => AppendFormatted(value.AsSpan());
+
+    /// <summary>Characters as they stand, such as part of a string (<c>$"{line.AsSpan(0, typed)}"</c>).</summary>
+    public void AppendFormatted(ReadOnlySpan<char> value)
     {
-        if (value is null) return;
         if (_buffer.Length - _length < value.Length) Grow(_length + value.Length);
         value.CopyTo(_buffer.AsSpan(_length));
         _length += value.Length;

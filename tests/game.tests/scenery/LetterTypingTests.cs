@@ -44,4 +44,23 @@ public class LetterTypingTests
         _world.Run(0.35);
         Assert.Equal("Shi", text.Value);
     }
+
+    [Fact]
+    public void A_hint_shown_again_types_out_making_no_strings()
+    {
+        var text = new Text();
+        var typing = new LetterTyping { MyText = Hint };
+        var element = _world.Element(text, typing);
+        _world.Run(5);
+        element.SetActive(false);
+        typing.MyText = "Hold Down to brake and to reverse";
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        element.SetActive(true);
+        _world.Run(5);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(text.Chars.SequenceEqual(typing.MyText));
+        Assert.InRange(bytes, 0, 512); // its steps; a string for each stage is over 2 kB
+    }
 }
