@@ -12,9 +12,8 @@ namespace Stuntfield.Platform.Physics;
 /// collision), though almost all lie wholly below the car; cars driving close together are swept against
 /// each other every step though they stay metres apart. A surface's triangle and a shape are let through
 /// unless the shape and everywhere it can reach within the step lie clear of one side of the triangle's
-/// plane, wholly beyond one of its edges, or to one side of it along one of the shape's own axes or their
-/// crosses with its edges; two bodies' shapes unless the gap between their boxes is wider than they can
-/// close within the step. So no test that could find a contact is ever skipped.
+/// plane or wholly beyond one of its edges; two bodies' shapes unless the gap between their boxes is wider than they can close within
+/// the step. So no test that could find a contact is ever skipped.
 /// </summary>
 internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
 {
@@ -59,40 +58,8 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
         // Or wholly beyond one of its edges: the plane test lets through every triangle whose plane runs
         // through the shape, such as a bank or a wall beside the car, however far off the triangle itself lies.
         triangle.EdgesOutward(out var outAB, out var outBC, out var outCA);
-        if (Beyond(shape, ref data, a, outAB, turnReach) || Beyond(shape, ref data, b, outBC, turnReach)
-            || Beyond(shape, ref data, c, outCA, turnReach)) return true;
-
-        // Or apart along one of the shape's own axes, or one of them crossed with an edge: a shape turned across a
-        // corner of the triangle, over both its edges' lines, as a plank lying on a road's fine mesh often is.
-        // With the normal, these are all the axes that can part a box from a triangle.
-        var turned = JMatrix.CreateFromQuaternion(data.Orientation);
-        var (axisX, axisY, axisZ) = (turned.GetColumn(0), turned.GetColumn(1), turned.GetColumn(2));
-        if (ApartAlong(axisX, shape, ref data, a, b, c, turnReach) || ApartAlong(axisY, shape, ref data, a, b, c, turnReach)
-            || ApartAlong(axisZ, shape, ref data, a, b, c, turnReach)) return true;
-        foreach (var edge in (ReadOnlySpan<JVector>)[b - a, c - b, a - c])
-            if (ApartAcross(axisX, edge, shape, ref data, a, b, c, turnReach) || ApartAcross(axisY, edge, shape, ref data, a, b, c, turnReach)
-                || ApartAcross(axisZ, edge, shape, ref data, a, b, c, turnReach)) return true;
-        return false;
-    }
-
-    /// <summary>The shape and all it can reach lie wholly to one side of the triangle along the unit <paramref name="axis"/>.</summary>
-    private bool ApartAlong(JVector axis, RigidBodyShape shape, ref RigidBodyData data, JVector a, JVector b, JVector c, float turnReach)
-    {
-        var local = JVector.ConjugatedTransform(axis, data.Orientation);
-        shape.SupportMap(local, out var far);
-        shape.SupportMap(-local, out var near);
-        var centre = JVector.Dot(axis, data.Position);
-        var (atA, atB, atC) = (JVector.Dot(axis, a), JVector.Dot(axis, b), JVector.Dot(axis, c));
-        var reach = Reach(axis, ref data, turnReach);
-        return centre + JVector.Dot(local, near) > MathF.Max(atA, MathF.Max(atB, atC)) + reach
-            || centre + JVector.Dot(local, far) < MathF.Min(atA, MathF.Min(atB, atC)) - reach;
-    }
-
-    private bool ApartAcross(JVector axis, JVector edge, RigidBodyShape shape, ref RigidBodyData data, JVector a, JVector b, JVector c, float turnReach)
-    {
-        var across = JVector.Cross(axis, edge);
-        var length = across.Length();
-        return length > 1e-6f && ApartAlong(across * (1 / length), shape, ref data, a, b, c, turnReach);
+        return Beyond(shape, ref data, a, outAB, turnReach) || Beyond(shape, ref data, b, outBC, turnReach)
+            || Beyond(shape, ref data, c, outCA, turnReach);
     }
 
     /// <summary>The shape and all it can reach within the reach lie further than the edge through <paramref name="edge"/> along <paramref name="outward"/>.</summary>

@@ -21,8 +21,8 @@ public class SurfaceClearanceTests
     [Theory]
     [InlineData(0.25f, 0.25f, 0, true)] // on it
     [InlineData(0.75f, 0.75f, 0, false)] // beside its long edge
-    [InlineData(-0.05f, 1.2f, 45, false)] // turned across its sharp corner, over the lines of both edges there
-    [InlineData(-0.05f, 1.15f, 45, true)] // the same, all but touching the corner
+    [InlineData(-0.2f, 0.5f, 0, false)] // beyond a short edge
+    [InlineData(-0.05f, 1.15f, 45, true)] // turned across its sharp corner, all but touching it
     public void A_plank_lying_in_a_triangles_plane_is_tested_against_it_only_where_it_may_touch(float x, float z, float turnDegrees, bool tested)
     {
         // The plank's bottom lies in the triangle's plane, so the plane alone parts it from the triangle nowhere.
