@@ -1,19 +1,17 @@
 using Stuntfield.Game.Content;
 using Stuntfield.Game.Content.Ads;
 using Stuntfield.Game.Tests.App;
-using Stuntfield.Game.Tests.Render;
 
 namespace Stuntfield.Game.Tests.Ads;
 
 /// <summary>The real window under the virtual display draws the adverts: a house interstitial card over a banner, a dialog's big banner beside it.</summary>
-[Collection(DisplayCollection.Name)]
 public class AdsRenderTests
 {
     [NeedsDisplayFact]
     public void The_preview_draws_an_interstitial_card_over_a_shaded_screen_and_a_labelled_banner()
     {
         using var folder = new TempFolder();
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", AdsPreviewSceneBuilder.SceneName, "--fast", "--frames", "20", "--screenshot", folder["shot.png"]]);
+        var (exitCode, _, stderr) = GameWindow.Run(["--data-dir", folder["data"], "--scene", AdsPreviewSceneBuilder.SceneName, "--fast", "--frames", "20", "--screenshot", folder["shot.png"]]);
         Assert.True(exitCode == 0, stderr);
         var shot = PngImage.Read(folder["shot.png"]);
         (int X, int Y) At(float x, float y) => ((int)(x * shot.Width / 1280), (int)(y * shot.Height / 720));
@@ -41,7 +39,7 @@ public class AdsRenderTests
     public void A_dialogs_big_banner_is_drawn_beside_it_and_its_buttons_stay_in_sight(string scene, int bannerX, int bannerY, int buttonX, int buttonY)
     {
         using var folder = new TempFolder();
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", scene, "--fast", "--frames", "900", "--screenshot", folder["shot.png"]]);
+        var (exitCode, _, stderr) = GameWindow.Run(["--data-dir", folder["data"], "--scene", scene, "--fast", "--frames", "900", "--screenshot", folder["shot.png"]]);
         Assert.True(exitCode == 0, stderr);
         var shot = PngImage.Read(folder["shot.png"]);
         (byte R, byte G, byte B) At(int x, int y) => shot[x * shot.Width / 1280, y * shot.Height / 720];

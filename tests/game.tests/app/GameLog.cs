@@ -19,6 +19,15 @@ internal sealed class GameLog
         game.BeginErrorReadLine();
     }
 
+    /// <summary>The lines so far, one text.</summary>
+    public string Text
+    {
+        get
+        {
+            lock (_lines) return string.Join('\n', _lines);
+        }
+    }
+
     public int Count(string line)
     {
         lock (_lines) return _lines.Count(l => l == line);

@@ -6,10 +6,9 @@ namespace Stuntfield.Game.Tests.App;
 /// </summary>
 public sealed class NeedsKeyboardTheoryAttribute : TheoryAttribute
 {
-    public NeedsKeyboardTheoryAttribute() => Skip = NeedsDisplayFactAttribute.WhyNoDisplay ?? WhyNoKeyboard;
+    public NeedsKeyboardTheoryAttribute() => Skip = VirtualDisplay.WhyNone ?? WhyNoKeyboard;
 
-    internal static string? WhyNoKeyboard =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, "xdotool")))
-            ? null
-            : "No xdotool: the keyboard tests type on the window with it; install it (apt-get install xdotool), as .ci/run does.";
+    internal static string? WhyNoKeyboard => VirtualDisplay.OnPath("xdotool")
+        ? null
+        : "No xdotool: the keyboard tests type on the window with it; install it (apt-get install xdotool), as .ci/run does.";
 }

@@ -1,10 +1,8 @@
 using System.Text.Json;
 using Stuntfield.Game.Content.UI;
-using Stuntfield.Game.Tests.Render;
 
 namespace Stuntfield.Game.Tests.App;
 
-[Collection(DisplayCollection.Name)]
 public class WindowTests
 {
     [NeedsDisplayFact]
@@ -14,7 +12,7 @@ public class WindowTests
 
         // Half-way through the boot's one-second bar, by the game's clock: a busy machine's slow frames (the menu
         // is built behind the bar) made thirty frames outlast the bar and the shot catch the menu.
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Boot", "--seconds", "0.5", "--screenshot", folder["shots/boot.png"]]);
+        var (exitCode, _, stderr) = GameWindow.Run(["--data-dir", folder["data"], "--scene", "Boot", "--seconds", "0.5", "--screenshot", folder["shots/boot.png"]]);
 
         Assert.True(exitCode == 0, stderr);
         var shot = PngImage.Read(folder["shots/boot.png"]);
@@ -34,7 +32,7 @@ public class WindowTests
 
         // The virtual display has no refresh to wait for, so only the frame-rate limit holds the pace; a
         // slow machine shows fewer frames, never more.
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", "Boot", "--seconds", "1.5", "--report", folder["r.json"]]);
+        var (exitCode, _, stderr) = GameWindow.Run(["--data-dir", folder["data"], "--scene", "Boot", "--seconds", "1.5", "--report", folder["r.json"]]);
 
         Assert.True(exitCode == 0, stderr);
         var report = JsonDocument.Parse(File.ReadAllText(folder["r.json"])).RootElement;

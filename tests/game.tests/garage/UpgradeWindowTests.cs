@@ -1,15 +1,12 @@
 using System.Text.Json;
 using Stuntfield.Game.Core;
 using Stuntfield.Game.Tests.App;
-using Stuntfield.Game.Tests.Render;
 using Stuntfield.Platform.Logging;
 using Stuntfield.Platform.Storage;
-using static Stuntfield.Game.Tests.App.WindowKeys;
 
 namespace Stuntfield.Game.Tests.Garage;
 
 /// <summary>The upgrade screen worked with the mouse on the real window, and the game killed right after the purchase.</summary>
-[Collection(DisplayCollection.Name)]
 public class UpgradeWindowTests
 {
     [NeedsKeyboardFact]
@@ -18,29 +15,28 @@ public class UpgradeWindowTests
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder["data"]);
         using (var settings = SettingsStore.Open(folder["data/settings.db"], Log.None)) settings.SetInt(MyStoreHandler.CoinsKey, 4000);
-        using var game = AppProcess.Start(["--data-dir", folder["data"]]);
-        var log = new GameLog(game);
-        var window = WindowOf(game);
+        using var game = GameWindow.Start(["--data-dir", folder["data"]]);
+        var log = new GameLog(game.Process);
         void Click(int x, int y, int pauseMs)
         {
-            Xdotool("mousemove", "--window", window, $"{x}", $"{y}", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            game.Click(x, y);
             Thread.Sleep(pauseMs);
         }
 
         log.WaitFor("Show_SmartBanner"); // the main menu, the consent question over it
         Thread.Sleep(1000);
-        Tap(window, "Return");
+        game.Tap("Return");
         log.WaitFor("REJECTED ----  NO Button --- FALSE -----");
-        Tap(window, "Return"); // CLAIM, the daily prize of a first start: 100 coins
+        game.Tap("Return"); // CLAIM, the daily prize of a first start: 100 coins
         log.WaitFor("Daily rewards: day 1 claimed.");
-        Tap(window, "Return");
+        game.Tap("Return");
         Thread.Sleep(1500);
         Click(265, 449, 3500); // GARAGE
         Click(1146, 130, 2500); // UPGRADE
         Click(844, 132, 2000); // SPOILER
         Click(898, 616, 1000); // BUY under the tall wing, 3600
-        game.Kill();
-        game.WaitForExit();
+        game.Process.Kill();
+        game.Process.WaitForExit();
 
         var (_, dump, _) = AppProcess.Run(["--dump-settings", "--data-dir", folder["data"]]);
         Assert.Equal(500, JsonDocument.Parse(dump).RootElement.GetProperty(MyStoreHandler.CoinsKey).GetInt32());

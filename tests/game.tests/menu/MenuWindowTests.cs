@@ -1,25 +1,21 @@
 using System.Diagnostics;
 using Stuntfield.Game.Tests.App;
-using Stuntfield.Game.Tests.Render;
-using static Stuntfield.Game.Tests.App.WindowKeys;
 
 namespace Stuntfield.Game.Tests.Menu;
 
 /// <summary>The game's own start in the real window, played by a player's keys alone.</summary>
-[Collection(DisplayCollection.Name)]
 public class MenuWindowTests
 {
     [NeedsKeyboardFact]
     public void A_player_boots_into_the_menu_plays_ramp_level_1_goes_home_and_backs_out_to_the_exit_question_and_stays()
     {
         using var folder = new TempFolder();
-        using var game = AppProcess.Start(["--data-dir", folder["data"], "--screenshot", folder["end.png"]]);
-        var log = game.StandardError.ReadToEndAsync();
-        var window = WindowOf(game);
+        using var game = GameWindow.Start(["--data-dir", folder["data"], "--screenshot", folder["end.png"]]);
+        var log = game.Process.StandardError.ReadToEndAsync();
 
         void Press(string key, double thenWait)
         {
-            Tap(window, key);
+            game.Tap(key);
             Thread.Sleep(TimeSpan.FromSeconds(thenWait));
         }
         Thread.Sleep(3000); // the boot's bar, then the consent question over the main menu
@@ -33,7 +29,7 @@ public class MenuWindowTests
         Press("Return", 3.5); // SKIP the showcase; the level behind the loading bar
         Press("Return", 1.5); // the controls card
         Press("Return", 1); // the cut-scene's skip
-        Hold(window, "Up", TimeSpan.FromSeconds(3));
+        game.Hold("Up", TimeSpan.FromSeconds(3));
         Press("Escape", 6); // the pause menu, and an advert until its close shows
         Press("Return", 1); // closes the advert
         Press("Right", 0.3);
@@ -41,10 +37,10 @@ public class MenuWindowTests
         Press("Return", 3); // HOME
         Press("Escape", 1); // the exit question
         Press("Return", 1); // No
-        Process.Start("kill", ["-TERM", $"{game.Id}"]).WaitForExit();
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end at the TERM signal");
+        Process.Start("kill", ["-TERM", $"{game.Process.Id}"]).WaitForExit();
+        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end at the TERM signal");
 
-        Assert.True(game.ExitCode == 0, log.Result);
+        Assert.True(game.Process.ExitCode == 0, log.Result);
         var lines = log.Result;
         foreach (var step in new[] { "REJECTED ----  NO Button", "Daily rewards: day 1 claimed.", "Menu Screen Disabled", "Analytics: User_Started_1", "Analytics: Return_Home", "AppExit Interstitial" })
             Assert.True(lines.Contains(step), $"the log never says '{step}'");

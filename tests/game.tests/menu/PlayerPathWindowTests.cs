@@ -1,25 +1,20 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Stuntfield.Game.Tests.App;
-using Stuntfield.Game.Tests.Render;
-using static Stuntfield.Game.Tests.App.WindowKeys;
 
 namespace Stuntfield.Game.Tests.Menu;
 
 /// <summary>A new player's way through the menus to a level and back, typed on the real window; the game's log tells each step was reached.</summary>
-[Collection(DisplayCollection.Name)]
 public class PlayerPathWindowTests
 {
     [NeedsKeyboardFact]
     public void Boot_consent_menu_mode_grid_level_driven_home_and_the_exit_question_answered_no_then_yes_by_the_keys_alone()
     {
         using var folder = new TempFolder();
-        using var game = AppProcess.Start(["--data-dir", folder["data"]]);
-        var log = new GameLog(game);
-        var window = WindowOf(game);
+        using var game = GameWindow.Start(["--data-dir", folder["data"]]);
+        var log = new GameLog(game.Process);
         void Key(string key, int pauseMs = 600)
         {
-            Tap(window, key);
+            game.Tap(key);
             Thread.Sleep(pauseMs);
         }
 
@@ -44,7 +39,7 @@ public class PlayerPathWindowTests
         Key("Return"); // past the opening shots
         for (var push = 0; push < 6; push++)
         {
-            Hold(window, "Up", TimeSpan.FromSeconds(1.5));
+            game.Hold("Up", TimeSpan.FromSeconds(1.5));
             Key("Return", 300); // a driving hint, when one shows
         }
 
@@ -63,19 +58,16 @@ public class PlayerPathWindowTests
         Key("Escape"); // on the main menu the back key asks whether to leave
         log.WaitFor("Interstitial Call Sent Now Show Ad = AppExit Interstitial");
         Key("Return", 1000); // NO, focused
-        Assert.False(game.HasExited, "No left the game");
-        var shot = folder["menu.png"];
-        Xdotool("key", "--window", window, "F13"); // a key the game ignores: the window is drawn again before the shot
-        using (var import = Process.Start("import", ["-window", window, $"PNG24:{shot}"])) import.WaitForExit();
-        var play = PngImage.Read(shot)[640, 320]; // the middle of PLAY
+        Assert.False(game.Process.HasExited, "No left the game");
+        var play = game.Screenshot(folder["menu.png"])[640, 320]; // the middle of PLAY
         Assert.True(play.G > play.R + 40 && play.G > play.B + 30, $"the main menu's PLAY is not on the screen after No: {play}");
 
         Key("Escape");
         log.WaitFor("Interstitial Call Sent Now Show Ad = AppExit Interstitial", before: 1);
         Key("Left", 300);
-        Tap(window, "Return"); // YES
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(15)), "YES did not end the game");
-        Assert.Equal(0, game.ExitCode);
+        game.Tap("Return"); // YES
+        Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(15)), "YES did not end the game");
+        Assert.Equal(0, game.Process.ExitCode);
 
         var (_, dump, _) = AppProcess.Run(["--dump-settings", "--data-dir", folder["data"]]);
         var settings = JsonDocument.Parse(dump).RootElement;

@@ -4,7 +4,6 @@ using Stuntfield.Game.Tests.App;
 namespace Stuntfield.Game.Tests.Render;
 
 /// <summary>The real window under the virtual display draws a level with one of its dialogs open over it.</summary>
-[Collection(DisplayCollection.Name)]
 public class DialogRenderTests
 {
     private static readonly (byte R, byte G, byte B) ButtonGreen = (60, 170, 90), RingOrange = (230, 150, 40);
@@ -17,7 +16,7 @@ public class DialogRenderTests
     public void A_dialog_opened_in_a_level_shows_over_it_in_the_window(string scene, string marks)
     {
         using var folder = new TempFolder();
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", scene, "--fast", "--frames", "480", "--screenshot", folder["shot.png"]]);
+        var (exitCode, _, stderr) = GameWindow.Run(["--data-dir", folder["data"], "--scene", scene, "--fast", "--frames", "480", "--screenshot", folder["shot.png"]]);
         Assert.True(exitCode == 0, stderr);
         var shot = PngImage.Read(folder["shot.png"]);
 

@@ -7,7 +7,6 @@ namespace Stuntfield.Game.Tests.Render;
 /// The real window under the virtual display draws the renderer's test scene; the screenshots must show
 /// a real frame: lit, shaded, with a sky, and changed by each screen filter. One window per child process.
 /// </summary>
-[Collection(DisplayCollection.Name)]
 public class RenderSmokeTests
 {
     private const int Frames = 20;
@@ -78,7 +77,7 @@ public class RenderSmokeTests
     private static PngImage Shoot(string scene)
     {
         using var folder = new TempFolder();
-        var (exitCode, _, stderr) = AppProcess.Run(["--data-dir", folder["data"], "--scene", scene, "--fast", "--frames", $"{Frames}", "--screenshot", folder["shot.png"]]);
+        var (exitCode, _, stderr) = GameWindow.Run(["--data-dir", folder["data"], "--scene", scene, "--fast", "--frames", $"{Frames}", "--screenshot", folder["shot.png"]]);
         Assert.True(exitCode == 0, stderr);
         return PngImage.Read(folder["shot.png"]);
     }

@@ -4,7 +4,6 @@ using Stuntfield.Game.Tests.App;
 namespace Stuntfield.Game.Tests.Render;
 
 /// <summary>What a level draws goes to the GPU when it loads, so driving on through it uploads nothing more.</summary>
-[Collection(DisplayCollection.Name)]
 public class UploadsInPlayTests
 {
     [NeedsDisplayFact]
@@ -17,7 +16,7 @@ public class UploadsInPlayTests
     private static int UploadsAfter(string gameSeconds)
     {
         using var folder = new TempFolder();
-        var (exitCode, _, stderr) = AppProcess.Run(
+        var (exitCode, _, stderr) = GameWindow.Run(
             ["--data-dir", folder["data"], "--fast", "--bot", "--mode", "2", "--level", "1", "--seed", "7", "--seconds", gameSeconds, "--report", folder["r.json"]],
             timeout: TimeSpan.FromMinutes(2));
         Assert.True(exitCode == 0, stderr);

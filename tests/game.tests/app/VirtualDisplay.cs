@@ -1,0 +1,76 @@
+using System.Diagnostics;
+
+namespace Stuntfield.Game.Tests.App;
+
+/// <summary>
+/// An X display for one window test. Where Xvfb is installed each lease starts a private one, so window tests run
+/// side by side without seeing each other's windows or keys, a few at a time (the software renderer is hungry);
+/// elsewhere every lease is the inherited <c>DISPLAY</c>, one test at a time.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private const string Xvfb = "Xvfb";
+
+    private static readonly bool Private = OnPath(Xvfb);
+
+    private static readonly SemaphoreSlim Slots = new(Private ? Math.Max(1, Environment.ProcessorCount / 4) : 1);
+
+    private readonly Process? _server;
+
+    private VirtualDisplay(string name, Process? server) => (Name, _server) = (name, server);
+
+    /// <summary>The display's name, what <c>DISPLAY</c> is set to: ":3".</summary>
+    public string Name { get; }
+
+    /// <summary>Why window tests cannot run here, or null when they can.</summary>
+    public static string? WhyNone => Private || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        ? null
+        : "No display: the window tests start their own with Xvfb (apt-get install xvfb), or run on DISPLAY when it is set.";
+
+    /// <summary>A display of this test's own: waits for a free slot.</summary>
+    public static VirtualDisplay Lease()
+    {
+        Slots.Wait();
+        try
+        {
+            return Private ? StartServer() : new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
+        }
+        catch
+        {
+            Slots.Release();
+            throw;
+        }
+    }
+
+    public static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, tool)));
+
+    /// <summary>Xvfb picks a free display number itself and writes it once it takes connections.</summary>
+    private static VirtualDisplay StartServer()
+    {
+        var start = new ProcessStartInfo(Xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        var server = Process.Start(start)!;
+        var stderr = server.StandardError.ReadToEndAsync();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(number.Result))
+        {
+            server.Kill();
+            server.WaitForExit();
+            throw new InvalidOperationException($"Xvfb did not start: {stderr.Result}");
+        }
+        return new VirtualDisplay($":{number.Result.Trim()}", server);
+    }
+
+    public void Dispose()
+    {
+        if (_server is not null)
+        {
+            // Whatever the test left on the display loses its connection and ends with it.
+            if (!_server.HasExited) _server.Kill();
+            _server.WaitForExit();
+            _server.Dispose();
+        }
+        Slots.Release();
+    }
+}
