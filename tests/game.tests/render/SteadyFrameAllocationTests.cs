@@ -5,7 +5,6 @@ using Stuntfield.Game.Tests.App;
 namespace Stuntfield.Game.Tests.Render;
 
 /// <summary>Once a scene shows, drawing it again allocates nothing, so play in the window never waits on a collection.</summary>
-[Collection(DisplayCollection.Name)]
 public class SteadyFrameAllocationTests
 {
     [NeedsDisplayFact]
@@ -19,7 +18,7 @@ public class SteadyFrameAllocationTests
     private static long AllocatedAfter(int frames)
     {
         using var folder = new TempFolder();
-        var (exitCode, _, stderr) = AppProcess.Run(
+        var (exitCode, _, stderr) = GameWindow.Run(
             ["--data-dir", folder["data"], "--scene", RenderTestSceneBuilder.SceneName, "--fast", "--frames", $"{frames}", "--report", folder["r.json"]]);
         Assert.True(exitCode == 0, stderr);
         return JsonDocument.Parse(File.ReadAllText(folder["r.json"])).RootElement.GetProperty("afterFirstFrame").GetProperty("allocatedBytes").GetInt64();
