@@ -18,6 +18,9 @@ public class BreakableTests
 {
     private static readonly CourseLook Look = new();
 
+    /// <summary>Boxes in a row this far apart: the car leaves one as it drives into the next.</summary>
+    private const float BoxSpacing = 3;
+
     private static VehicleRig Rig()
     {
         var rig = new VehicleRig();
@@ -91,8 +94,11 @@ public class BreakableTests
         var course = Course(rig);
         var frame = AtCar(rig, CourseBreakables.BoxSize / 2);
         var boxesBefore = GameConstant.destroyBoxes;
-        var stack = Enumerable.Range(0, 51).Select(_ => CourseBreakables.Box(rig.Scene, course, frame, Vector3.Zero, Look)).ToList();
-        rig.Level.Game.Frames(2); // the car stands in all of them at once
+        // A row the car drives through within a second or two, long before the first planks fade; side by side,
+        // not all in one spot, where three hundred planks inside each other made the physics crawl.
+        var stack = Enumerable.Range(0, 51).Select(i => CourseBreakables.Box(rig.Scene, course, frame, new Vector3(i * BoxSpacing, 0, 0), Look)).ToList();
+        rig.Level.Game.Frames(2);
+        for (var box = 1; box < stack.Count; box++) MoveCar(rig, new Vector3(BoxSpacing, 0, 0));
 
         Assert.Equal(boxesBefore + 51, GameConstant.destroyBoxes); // every box scores, pieces or not
         var spots = stack.Select(box => box.Transform.GetChild(0).Object.GetComponent<DebrisSpot>()!).ToList();
@@ -103,8 +109,8 @@ public class BreakableTests
         Assert.All(stack, box => Assert.False(box.Transform.GetChild(1).Object.ActiveSelf));
 
         rig.Seconds(FadeAway.Seconds);
-        var late = CourseBreakables.Box(rig.Scene, course, frame, new Vector3(3, 0, 0), Look); // beside the car, which drives into it
-        MoveCar(rig, new Vector3(3, 0, 0));
+        var late = CourseBreakables.Box(rig.Scene, course, frame, new Vector3(stack.Count * BoxSpacing, 0, 0), Look); // the car drives into it
+        MoveCar(rig, new Vector3(BoxSpacing, 0, 0));
         var again = Taken(late.Transform.GetChild(0));
         Assert.Contains(again.Object, spots.Select(spot => spot.pieces)); // one of the fifty, back from its fade
         Assert.True(again.Object.ActiveSelf);
