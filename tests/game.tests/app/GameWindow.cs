@@ -36,7 +36,8 @@ internal sealed class GameWindow : IDisposable
     public static (int ExitCode, string Stdout, string Stderr) Run(IEnumerable<string> args, TimeSpan? timeout = null)
     {
         using var display = VirtualDisplay.Lease();
-        return AppProcess.Run(args, On(display), timeout);
+        var (exitCode, stdout, stderr) = AppProcess.Run(args, On(display), timeout);
+        return (exitCode, stdout, display.WhyGone is { } gone ? $"{stderr}\n{gone}" : stderr);
     }
 
     /// <summary>A key pressed for a fifth of a second, as a finger does, so the frame's poll sees it down even on a slow frame.</summary>
@@ -88,7 +89,8 @@ internal sealed class GameWindow : IDisposable
             if (Process.HasExited) break;
             Thread.Sleep(250);
         }
-        Assert.Fail(Process.HasExited ? $"the game ended (code {Process.ExitCode}) before its window opened" : "the game's window did not open");
+        Assert.Fail((Process.HasExited ? $"the game ended (code {Process.ExitCode}) before its window opened" : "the game's window did not open")
+            + (_display.WhyGone is { } gone ? $"; {gone}" : ""));
         return "";
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Stuntfield.Game.Tests.App;
 
@@ -15,9 +16,13 @@ internal sealed class VirtualDisplay : IDisposable
 
     private static readonly SemaphoreSlim Slots = new(Private ? Math.Max(1, Environment.ProcessorCount / 4) : 1);
 
-    private readonly Process? _server;
+    private const int Terminate = 15;
 
-    private VirtualDisplay(string name, Process? server) => (Name, _server) = (name, server);
+    private readonly Process? _server;
+    private readonly Task<string>? _serverLog;
+
+    private VirtualDisplay(string name, Process? server = null, Task<string>? serverLog = null) =>
+        (Name, _server, _serverLog) = (name, server, serverLog);
 
     /// <summary>The display's name, what <c>DISPLAY</c> is set to: ":3".</summary>
     public string Name { get; }
@@ -33,7 +38,7 @@ internal sealed class VirtualDisplay : IDisposable
         Slots.Wait();
         try
         {
-            return Private ? StartServer() : new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
+            return Private ? StartServer() : new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!);
         }
         catch
         {
@@ -59,18 +64,28 @@ internal sealed class VirtualDisplay : IDisposable
             server.WaitForExit();
             throw new InvalidOperationException($"Xvfb did not start: {stderr.Result}");
         }
-        return new VirtualDisplay($":{number.Result.Trim()}", server);
+        return new VirtualDisplay($":{number.Result.Trim()}", server, stderr);
     }
+
+    /// <summary>Why the display went before its test was done, or null while it stands.</summary>
+    public string? WhyGone => _server is { HasExited: true } server
+        ? $"the display's Xvfb ended early (code {server.ExitCode}): {_serverLog!.Result}"
+        : null;
 
     public void Dispose()
     {
         if (_server is not null)
         {
-            // Whatever the test left on the display loses its connection and ends with it.
-            if (!_server.HasExited) _server.Kill();
+            // Whatever the test left on the display loses its connection and ends with it. A terminated
+            // server takes its socket with it, so the next one on this number finds the place clean.
+            if (!_server.HasExited) kill(_server.Id, Terminate);
+            if (!_server.WaitForExit(TimeSpan.FromSeconds(10))) _server.Kill();
             _server.WaitForExit();
             _server.Dispose();
         }
         Slots.Release();
     }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }
