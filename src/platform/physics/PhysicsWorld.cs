@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private readonly World _world;
     private readonly PairTable? _pairs;
+    private readonly SurfaceClearance _clearance;
     private readonly Engine _engine;
     private readonly List<ConstantForce> _constantForces = [];
     private readonly List<RigidBody> _subStepVelocityChanges = [];
@@ -39,9 +40,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             SubstepCount = SubSteps,
             SolveMode = SolveMode.Deterministic,
-            BroadPhaseFilter = new SurfaceClearance(StepSeconds),
+            BroadPhaseFilter = _clearance = new SurfaceClearance(StepSeconds),
         };
-        _world.DynamicTree.Filter = MayTouch;
+        _world.DynamicTree.Filter = (first, second) => MayTouch(first, second, _clearance);
+        _world.PreStep += step => _clearance.BeginStep(step.StepDt, _world.CcdVelocityThreshold, _world.DynamicTree.HashSetInfo.Count);
         _pairs = PairTable.Of(_world.DynamicTree);
         if (_pairs is null) engine.Log.Line("Physics: Jitter's pair table keeps its own size");
         _world.PreSubStep += step =>
@@ -72,9 +74,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// that every step walked until they were pruned a few hundred a step: the first seconds of a level ran up to
     /// ten times slower than the rest.
     /// </summary>
-    private static bool MayTouch(IDynamicTreeProxy first, IDynamicTreeProxy second) =>
-        World.DefaultDynamicTreeFilter(first, second)
-        && !(first is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && second is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
+    /// <remarks>Each ask is told to the broad phase's filter, which learns from them when the step's sweeps begin.</remarks>
+    private static bool MayTouch(IDynamicTreeProxy first, IDynamicTreeProxy second, SurfaceClearance clearance)
+    {
+        var oneBody = first is RigidBodyShape a && second is RigidBodyShape b && a.RigidBody == b.RigidBody;
+        clearance.TreeAsked(oneBody);
+        return !oneBody && !(first is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && second is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
+    }
 
     /// <summary>
     /// Raised at the start of every solver sub-step with its length in seconds. Wheels apply their forces

@@ -12,8 +12,9 @@ namespace Stuntfield.Platform.Physics;
 /// collision), though almost all lie wholly below the car; cars driving close together are swept against
 /// each other every step though they stay metres apart. A surface's triangle and a shape are let through
 /// unless the shape and everywhere it can reach within the step lie clear of one side of the triangle's
-/// plane or wholly beyond one of its edges; two bodies' shapes unless the gap between their boxes is wider than they can close within
-/// the step. So no test that could find a contact is ever skipped.
+/// plane or wholly beyond one of its edges; two bodies' shapes unless the gap between their boxes is wider
+/// than they can close within the step. So no test that could find a contact is ever skipped. While Jitter
+/// sweeps, a pair is let through only if the sweep finds a hit (<see cref="SweepMemo"/>).
 /// </summary>
 internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
 {
@@ -29,13 +30,51 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
     private JBoundingBox _box;
     private float _radius;
 
+    // The step's continuous-collision sweeps, kept while Jitter makes them.
+    private readonly SweepMemo _sweeps = new();
+
+    // Jitter's sweeps of this step have begun, so it asks which pairs to sweep. Before them in a step it asks which
+    // pairs to test for contacts, and a sweep's miss skips none of those.
+    private bool _sweeping;
+    private int _pairTestsLeft;
+
+    /// <summary>
+    /// A step of <paramref name="stepSeconds"/> begins: Jitter first tests the <paramref name="pairs"/> pairs it
+    /// keeps for contacts, asking the tree's filter of each, then sweeps what moves faster than <paramref name="slowest"/>.
+    /// </summary>
+    public void BeginStep(float stepSeconds, float slowest, int pairs)
+    {
+        (_sweeping, _pairTestsLeft) = (false, pairs);
+        _sweeps.BeginStep(stepSeconds, slowest);
+    }
+
+    /// <summary>
+    /// The tree's filter was asked about a pair. Past the kept pairs' tests, the asks are the sweeps'; only a sweep
+    /// asks of two shapes of one body, as a shape meets itself among what lies near it.
+    /// </summary>
+    public void TreeAsked(bool oneBody)
+    {
+        if (oneBody || --_pairTestsLeft < 0) _sweeping = true;
+    }
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => (proxyA, proxyB) switch
     {
-        (SurfaceTriangle triangle, RigidBodyShape other) => !Clear(triangle, other),
-        (RigidBodyShape other, SurfaceTriangle triangle) => !Clear(triangle, other),
-        (RigidBodyShape a, RigidBodyShape b) => !Apart(a, b),
+        (SurfaceTriangle triangle, RigidBodyShape other) => !Clear(triangle, other) && SweepHits(proxyA, proxyB),
+        (RigidBodyShape other, SurfaceTriangle triangle) => !Clear(triangle, other) && SweepHits(proxyA, proxyB),
+        (RigidBodyShape a, RigidBodyShape b) => !Apart(a, b) && SweepHits(a, b),
         _ => true,
     };
+
+    private bool SweepHits(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+        !_sweeping || proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || _sweeps.Hits(a, b, Extent(a), Extent(b));
+
+    /// <summary>How far from its body's centre the shape's box reaches, as Jitter works it out for a sweep.</summary>
+    private float Extent(RigidBodyShape shape)
+    {
+        if (shape is SurfaceTriangle triangle) return triangle.Extent;
+        Measure(shape);
+        return _radius;
+    }
 
     private bool Clear(SurfaceTriangle triangle, RigidBodyShape shape)
     {

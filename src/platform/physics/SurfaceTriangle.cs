@@ -13,6 +13,7 @@ internal sealed class SurfaceTriangle(TriangleMesh mesh, int index) : TriangleSh
 {
     private JVector _a, _b, _c, _normal, _outAB, _outBC, _outCA, _bodyPosition;
     private JQuaternion _bodyOrientation;
+    private float _extent;
     private bool _known;
 
     public static IEnumerable<SurfaceTriangle> AllOf(TriangleMesh mesh) =>
@@ -46,6 +47,16 @@ internal sealed class SurfaceTriangle(TriangleMesh mesh, int index) : TriangleSh
         (ab, bc, ca) = (_outAB, _outBC, _outCA);
     }
 
+    /// <summary>How far from its body's centre the triangle's box reaches.</summary>
+    public float Extent
+    {
+        get
+        {
+            Refresh();
+            return _extent;
+        }
+    }
+
     private void Refresh()
     {
         ref var body = ref RigidBody.Data;
@@ -55,6 +66,8 @@ internal sealed class SurfaceTriangle(TriangleMesh mesh, int index) : TriangleSh
         var length = normal.Length();
         _normal = length > 1e-12f ? normal * (1 / length) : JVector.Zero;
         (_outAB, _outBC, _outCA) = (Outward(_a, _b, _normal), Outward(_b, _c, _normal), Outward(_c, _a, _normal));
+        CalculateBoundingBox(body.Orientation, body.Position, out var box);
+        _extent = JVector.Max(JVector.Abs(box.Min - body.Position), JVector.Abs(box.Max - body.Position)).Length();
         (_bodyPosition, _bodyOrientation, _known) = (body.Position, body.Orientation, true);
     }
 

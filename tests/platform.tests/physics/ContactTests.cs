@@ -188,4 +188,29 @@ public class ContactTests
 
         Assert.True(nearest > 3.1f, $"the box went in to z = {nearest}");
     }
+
+    [Fact]
+    public void A_box_knocked_faster_within_a_step_is_swept_again_and_stops_at_the_wall_ahead()
+    {
+        // At 20 m/s the box's sweep against the wall 0.25 m ahead misses this step; then, within the same step,
+        // the box behind catches it up and knocks it on at some 45 m/s: only a fresh sweep sees the wall then.
+        var scene = new PhysicsScene();
+        scene.Add("wall", new Vector3(0.475f, 0, 0), Box(0.05f, 3, 3));
+        var knocked = scene.Body("knocked", Vector3.Zero, Box(0.4f, 0.4f, 0.4f));
+        var behind = scene.Body("behind", new Vector3(-0.7f, 0, 0), Box(0.4f, 0.4f, 0.4f));
+        foreach (var (body, speed) in new[] { (knocked, 20f), (behind, 70f) })
+        {
+            body.UseGravity = false;
+            body.Velocity = new Vector3(speed, 0, 0);
+        }
+
+        var furthest = float.MinValue;
+        for (var step = 0; step < 10; step++)
+        {
+            scene.Step();
+            furthest = Math.Max(furthest, knocked.Transform.Position.X + 0.2f);
+        }
+
+        Assert.True(furthest < 0.46f, $"the knocked box's front went to x = {furthest}, the wall's face is at 0.45");
+    }
 }
