@@ -5,7 +5,7 @@ using Stuntfield.Game.Core;
 namespace Stuntfield.App;
 
 /// <summary>Runs engine frames until a limit is reached or a stop is asked for, timing each frame.</summary>
-internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, double? gameSeconds)
+internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frameLimit, double? gameSeconds)
 {
     private static double SinceProcessStart() =>
         (TimeProvider.System.GetUtcNow() - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
@@ -13,17 +13,18 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
     public RunReport Run(Func<bool> stopRequested)
     {
         var wall = new StopwatchClock();
-        var frameMs = new List<double>();
+        var frames = new List<FrameSample>();
+        engine.ProfileClock = wall;
         (double Wall, double Sim, int Collections)? first = null; // where the first frame ended: a level's first frame
         double? bootSeconds = null, menuSeconds = null;
         var (allocated, framesAllocating) = (0L, 0);
-        while (!(frameMs.Count >= frames || engine.Time.Time >= gameSeconds || stopRequested()))
+        while (!(frames.Count >= frameLimit || engine.Time.Time >= gameSeconds || stopRequested()))
         {
             var (start, bytes) = (wall.Seconds, GC.GetAllocatedBytesForCurrentThread());
             using (GameServices.Settings.Batch()) // a frame's settings writes reach the disk in one commit at its end
                 engine.Frame();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes; // before the list of frame times grows
-            frameMs.Add((wall.Seconds - start) * 1000);
+            frames.Add(new FrameSample((wall.Seconds - start) * 1000, engine.LastFramePhysicsSteps, engine.LastFramePhysicsSeconds * 1000));
             if (first is null)
             {
                 first = (wall.Seconds, engine.Time.Time, GC.CollectionCount(0));
@@ -34,16 +35,18 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frames, dou
             pacer.FrameDone();
         }
         var end = wall.Seconds;
-        return new RunReport(frameMs.Count, end, engine.Time.Time, FrameTimes.Of(frameMs))
+        var frameMs = frames.Select(frame => frame.Ms).ToList();
+        return new RunReport(frames.Count, end, engine.Time.Time, FrameTimes.Of(frameMs))
         {
             BootSeconds = bootSeconds,
             MenuSeconds = menuSeconds,
-            AfterFirstFrame = first is var (firstWall, firstSim, collections) && frameMs.Count > 1
+            AfterFirstFrame = first is var (firstWall, firstSim, collections) && frames.Count > 1
                 ? RunSpan.Of(end - firstWall, engine.Time.Time - firstSim, frameMs[1..]) with
                 {
                     AllocatedBytes = allocated,
                     FramesAllocating = framesAllocating,
                     Collections = GC.CollectionCount(0) - collections,
+                    SlowFrames = SlowFrames.Of(frames[1..]),
                 }
                 : null,
         };

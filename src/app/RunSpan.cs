@@ -11,6 +11,9 @@ internal sealed record RunSpan(double WallSeconds, double SimSeconds, double Tim
     /// <summary>Garbage collections in the span (every generation's start with one of the youngest).</summary>
     public int Collections { get; init; }
 
+    /// <summary>What the frames over three times the median were doing.</summary>
+    public SlowFrames? SlowFrames { get; init; }
+
     public static RunSpan Of(double wallSeconds, double simSeconds, IReadOnlyCollection<double> frameMs) =>
         new(wallSeconds, simSeconds, wallSeconds > 0 ? Math.Round(simSeconds / wallSeconds, 2) : 0, FrameTimes.Of(frameMs));
 }

@@ -48,6 +48,17 @@ public sealed partial class Engine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>
+    /// A real-time clock that times each frame's physics steps when set (the run report's): the game's own clock
+    /// cannot, for a fast run's stands still within a frame.
+    /// </summary>
+    public IClock? ProfileClock { get; set; }
+
+    /// <summary>Physics steps the last frame ran, and the seconds they took by <see cref="ProfileClock"/> (0 without one).</summary>
+    public int LastFramePhysicsSteps { get; private set; }
+
+    public double LastFramePhysicsSeconds { get; private set; }
+
     /// <summary>Hooks and sequence steps that threw. Each was logged and the frame went on.</summary>
     public int HookErrors { get; private set; }
 
@@ -91,7 +102,9 @@ public sealed partial class Engine
 
         RunFirstActive();
 
-        for (var steps = Time.TakePhysicsSteps(); steps > 0; steps--)
+        var physicsStart = ProfileClock?.Seconds ?? 0;
+        LastFramePhysicsSteps = Time.TakePhysicsSteps();
+        for (var steps = LastFramePhysicsSteps; steps > 0; steps--)
         {
             Time.BeginPhysicsStep();
             RunSystems(EnginePhase.PhysicsStep);
@@ -99,6 +112,7 @@ public sealed partial class Engine
             Sequences.ResumePhysicsWaits();
             Time.EndPhysicsStep();
         }
+        LastFramePhysicsSeconds = ProfileClock is { } clock ? clock.Seconds - physicsStart : 0;
 
         RunHooks(_frameHooks, static b => b.Frame());
 

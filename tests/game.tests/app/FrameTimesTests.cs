@@ -27,3 +27,22 @@ public class FrameTimesTests
     public void Frames_over_three_times_the_median_are_counted(double[] milliseconds, int over) =>
         Assert.Equal(over, FrameTimes.Of(milliseconds).OverThreeMedians);
 }
+
+public class SlowFramesTests
+{
+    [Fact]
+    public void Frames_over_three_medians_are_told_by_their_physics_steps_and_time()
+    {
+        FrameSample Steady(int steps) => new(1, steps, 0.5 * steps);
+        FrameSample[] frames =
+        [
+            Steady(1), Steady(2), Steady(2), Steady(1), Steady(2), Steady(2),
+            new(5, 2, 4), // two steps, most of it physics
+            new(6, 1, 1), // one step and something else
+            new(3.5, 2, 0.5), // two steps, most of it something else
+            new(3, 2, 3), // three medians is still steady
+        ];
+
+        Assert.Equal(new SlowFrames(WithTwoPhysicsSteps: 2, MostlyPhysics: 1), SlowFrames.Of(frames));
+    }
+}

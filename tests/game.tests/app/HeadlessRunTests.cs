@@ -32,6 +32,9 @@ public class HeadlessRunTests
         Assert.InRange(wall, double.Epsilon, report.GetProperty("wallSeconds").GetDouble());
         Assert.Equal(Math.Round(sim / wall, 2), after.GetProperty("timesRealTime").GetDouble(), 1e-9);
         Assert.True(report.GetProperty("bootSeconds").GetDouble() > 0);
+        var (slow, slowFrames) = (after.GetProperty("frameMs").GetProperty("overThreeMedians").GetInt32(), after.GetProperty("slowFrames"));
+        Assert.InRange(slowFrames.GetProperty("withTwoPhysicsSteps").GetInt32(), 0, slow);
+        Assert.InRange(slowFrames.GetProperty("mostlyPhysics").GetInt32(), 0, slow);
     }
 
     [Fact]

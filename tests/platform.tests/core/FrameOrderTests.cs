@@ -42,6 +42,27 @@ public class FrameOrderTests
             "b:Frame", "sequence", "Tweens", "b:LateFrame", "Present"], world.Journal);
     }
 
+    private sealed class SlowStep(ManualClock profile) : Behaviour
+    {
+        protected internal override void PhysicsStep() => profile.Advance(0.002);
+    }
+
+    [Fact]
+    public void A_frame_counts_its_physics_steps_and_times_them_by_the_profile_clock_when_it_has_one()
+    {
+        var world = new TestWorld();
+        var profile = new ManualClock();
+        world.Add("slow", components: [new SlowStep(profile)]);
+        world.Frame(0.02);
+        Assert.Equal((2, 0.0), (world.Engine.LastFramePhysicsSteps, world.Engine.LastFramePhysicsSeconds)); // no clock, no time
+
+        world.Engine.ProfileClock = profile;
+        world.Frame(0.03);
+
+        Assert.Equal(3, world.Engine.LastFramePhysicsSteps);
+        Assert.Equal(0.006, world.Engine.LastFramePhysicsSeconds, 1e-9);
+    }
+
     [Theory]
     // time scale, frame seconds, physics steps expected
     [InlineData(1f, 0.05, 5)]
