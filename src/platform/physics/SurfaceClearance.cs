@@ -23,12 +23,9 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
     // Reach is counted over more than a step, so a sweep's last instant is surely inside it.
     private readonly float _reachSeconds = stepSeconds * 1.5f;
 
-    // The last shape measured: a continuous-collision query meets one shape against many triangles in a row.
-    private RigidBodyShape? _measured;
-    private JVector _measuredAt;
-    private JQuaternion _measuredTurn;
-    private JBoundingBox _box;
-    private float _radius;
+    // The last two shapes measured: a sweep meets one shape against many triangles and bodies in a row, and two
+    // bodies are measured for the test of their boxes and again for their sweep.
+    private Measurement _last, _before;
 
     // The step's continuous-collision sweeps, kept while Jitter makes them.
     private readonly SweepMemo _sweeps = new();
@@ -71,9 +68,7 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
     /// <summary>How far from its body's centre the shape's box reaches, as Jitter works it out for a sweep.</summary>
     private float Extent(RigidBodyShape shape)
     {
-        if (shape is SurfaceTriangle triangle) return triangle.Extent;
-        Measure(shape);
-        return _radius;
+        return shape is SurfaceTriangle triangle ? triangle.Extent : Measure(shape).Radius;
     }
 
     private bool Clear(SurfaceTriangle triangle, RigidBodyShape shape)
@@ -83,8 +78,7 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
         if (normal == JVector.Zero) return false;
         triangle.Corners(out var a, out var b, out var c);
         ref var data = ref body.Data;
-        Measure(shape);
-        var turnReach = _radius * data.AngularVelocity.Length();
+        var turnReach = Measure(shape).Radius * data.AngularVelocity.Length();
 
         // Clear of one side of the triangle's plane (a triangle is hit from either side).
         var local = JVector.ConjugatedTransform(normal, data.Orientation);
@@ -121,24 +115,37 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
     private bool Apart(RigidBodyShape a, RigidBodyShape b)
     {
         if (a.RigidBody is not { } first || b.RigidBody is not { } second) return false;
-        Measure(a);
-        var (boxA, radiusA) = (_box, _radius);
-        Measure(b);
-        var gap = JVector.Max(boxA.Min - _box.Max, _box.Min - boxA.Max);
+        var (boxA, radiusA) = Measure(a);
+        var (boxB, radiusB) = Measure(b);
+        var gap = JVector.Max(boxA.Min - boxB.Max, boxB.Min - boxA.Max);
         ref var dataA = ref first.Data;
         ref var dataB = ref second.Data;
-        var closing = (dataB.Velocity - dataA.Velocity).Length() + radiusA * dataA.AngularVelocity.Length() + _radius * dataB.AngularVelocity.Length();
+        var closing = (dataB.Velocity - dataA.Velocity).Length() + radiusA * dataA.AngularVelocity.Length() + radiusB * dataB.AngularVelocity.Length();
         return MathF.Max(gap.X, MathF.Max(gap.Y, gap.Z)) > closing * _reachSeconds + Clearance;
     }
 
     /// <summary>The shape's box where its body is, and how far from the body's centre its furthest corner lies.</summary>
-    private void Measure(RigidBodyShape shape)
+    private (JBoundingBox Box, float Radius) Measure(RigidBodyShape shape)
     {
         ref var data = ref shape.RigidBody.Data;
-        if (shape == _measured && data.Position == _measuredAt && data.Orientation == _measuredTurn) return;
-        shape.CalculateBoundingBox(data.Orientation, data.Position, out _box);
-        _radius = JVector.Max(JVector.Abs(_box.Min - data.Position), JVector.Abs(_box.Max - data.Position)).Length();
-        (_measured, _measuredAt, _measuredTurn) = (shape, data.Position, data.Orientation);
+        if (!_last.Fits(shape, ref data))
+        {
+            if (_before.Fits(shape, ref data)) (_last, _before) = (_before, _last);
+            else (_before, _last) = (_last, Measurement.Of(shape, ref data));
+        }
+        return (_last.Box, _last.Radius);
+    }
+
+    private readonly record struct Measurement(RigidBodyShape? Shape, JVector At, JQuaternion Turn, JBoundingBox Box, float Radius)
+    {
+        public static Measurement Of(RigidBodyShape shape, ref RigidBodyData data)
+        {
+            shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
+            var radius = JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position)).Length();
+            return new Measurement(shape, data.Position, data.Orientation, box, radius);
+        }
+
+        public bool Fits(RigidBodyShape shape, ref RigidBodyData data) => Shape == shape && At == data.Position && Turn == data.Orientation;
     }
 
     /// <summary>A moving surface's triangles are left to the tests, which sweep them too.</summary>
