@@ -40,6 +40,9 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < origins.Length; i++)
         {
             var from = origins[i].ToJitter();
+            var to = from + way * maxDistance;
+            var margin = new JVector(NearMargin);
+            var reach = new JBoundingBox(JVector.Min(from, to) - margin, JVector.Max(from, to) + margin);
             _rayOrigin = origins[i];
             _triangle = null;
             _triangleDistance = maxDistance;
@@ -48,8 +51,9 @@ public sealed partial class PhysicsWorld
             var (distance, normal, shapeTied) = (maxDistance, JVector.Zero, false);
             foreach (var (proxy, box, boxed) in _near)
             {
-                // A cast tests the shapes whose boxes it enters within its length.
-                if (boxed && (!box.RayIntersect(from, way, out var enter) || enter > maxDistance)) continue;
+                // A cast tests the shapes whose boxes it enters within its length; one clear of the box round the
+                // ray is surely not entered, and a quicker test than the cast's own.
+                if (boxed && (box.Disjoint(reach) || !box.RayIntersect(from, way, out var enter) || enter > maxDistance)) continue;
                 if (proxy is SurfaceTriangle triangle)
                 {
                     if (triangle.RigidBody != _ignore) TestTriangle(triangle);
