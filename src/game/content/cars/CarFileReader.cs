@@ -27,13 +27,16 @@ public static partial class CarFileReader
         Converters = { new HexColorConverter(), new JsonStringEnumConverter<DriveWheels>(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
-    public static CarFile Shipped()
+    private static readonly Lazy<CarFile> ShippedCars = new(() =>
     {
         using var stream = typeof(CarFileReader).Assembly.GetManifestResourceStream(ShippedResource)
             ?? throw new CarFileError(ShippedFile, "file", "file", "is not built into the game");
         using var reader = new StreamReader(stream);
         return Parse(reader.ReadToEnd(), ShippedFile);
-    }
+    });
+
+    /// <summary>The shipped cars, read once: the same entries every time, so what is made from one can be kept.</summary>
+    public static CarFile Shipped() => ShippedCars.Value;
 
     public static CarFile Read(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Stuntfield.Game.Content.Cars;
 using Stuntfield.Game.Core;
 using Stuntfield.Platform.Rendering;
@@ -23,16 +24,17 @@ internal static class PartPictures
     private static readonly Vector3 FrontQuarter = new(-1f, 0.75f, -1.25f), Bonnet = new(-1f, 1.2f, -1.3f), RearQuarter = new(-1f, 0.9f, 1.2f);
     private static readonly Vector3 Side = new(-1.3f, 0.45f, 0.9f), Rim = new(-1f, 0.25f, -0.55f);
 
-    /// <summary>Draws the choices of <paramref name="car"/> once and hands the pictures to every record.</summary>
+    /// <summary>Each car's pictures, drawn the first time it is asked for: every load of the menu hands out the same ones.</summary>
+    private static readonly ConditionalWeakTable<CarEntry, Drawn> Pictures = new();
+
+    private sealed record Drawn(KindPictures Intake, KindPictures Fender, KindPictures Body, KindPictures Exhaust, KindPictures Tire);
+
+    private readonly record struct KindPictures(Sprite[] Plain, Sprite[] Selected);
+
+    /// <summary>Hands the pictures of <paramref name="car"/>'s choices to every record.</summary>
     public static void Fill(CarEntry car, params Upgrades[] records)
     {
-        var primed = CarBodyMesh.Build(car with { Colors = new CarColors(Primer, Primer), Extras = [] });
-        var onWheels = OnWheels(car, primed);
-        var intake = Kind("intake", choice => OnBody(CarPartMeshes.Intake(car, choice), primed, 0.35f), Bonnet);
-        var fender = Kind("fender", choice => (Together(onWheels, CarPartMeshes.Fender(car, choice)), RearLeftWheel(car)), Side);
-        var body = Kind("body", choice => (OnWheels(car, CarPartMeshes.Body(car, choice)), null), FrontQuarter);
-        var exhaust = Kind("exhaust", choice => OnBody(CarPartMeshes.Exhaust(car, choice), primed, 0.45f), RearQuarter);
-        var tire = Kind("tire", choice => (CarPartMeshes.Tire(car, choice), null), Rim);
+        var (intake, fender, body, exhaust, tire) = Pictures.GetValue(car, Draw);
         foreach (var record in records)
         {
             (record.handle.handleImages, record.handle.handleSelectedImages) = ([.. intake.Plain], [.. intake.Selected]);
@@ -43,7 +45,19 @@ internal static class PartPictures
         }
     }
 
-    private static (Sprite[] Plain, Sprite[] Selected) Kind(string kind, Func<int, (Mesh Mesh, Bounds? Frame)> part, Vector3 viewFrom)
+    private static Drawn Draw(CarEntry car)
+    {
+        var primed = CarBodyMesh.Build(car with { Colors = new CarColors(Primer, Primer), Extras = [] });
+        var onWheels = OnWheels(car, primed);
+        return new Drawn(
+            Kind("intake", choice => OnBody(CarPartMeshes.Intake(car, choice), primed, 0.35f), Bonnet),
+            Kind("fender", choice => (Together(onWheels, CarPartMeshes.Fender(car, choice)), RearLeftWheel(car)), Side),
+            Kind("body", choice => (OnWheels(car, CarPartMeshes.Body(car, choice)), null), FrontQuarter),
+            Kind("exhaust", choice => OnBody(CarPartMeshes.Exhaust(car, choice), primed, 0.45f), RearQuarter),
+            Kind("tire", choice => (CarPartMeshes.Tire(car, choice), null), Rim));
+    }
+
+    private static KindPictures Kind(string kind, Func<int, (Mesh Mesh, Bounds? Frame)> part, Vector3 viewFrom)
     {
         Texture Draw(int choice)
         {
@@ -51,7 +65,7 @@ internal static class PartPictures
             return new MeshPicture { Size = Size, ViewFrom = viewFrom, Frame = frame }.Draw(mesh);
         }
         var drawn = Enumerable.Range(0, CarPartMeshes.Choices).Select(choice => (Name: $"part-{kind}-{choice}", Picture: Draw(choice))).ToList();
-        return ([.. drawn.Select(d => new Sprite(d.Name, OnCard(d.Picture, Slate)))], [.. drawn.Select(d => new Sprite($"{d.Name}-selected", OnCard(d.Picture, Gold)))]);
+        return new KindPictures([.. drawn.Select(d => new Sprite(d.Name, OnCard(d.Picture, Slate)))], [.. drawn.Select(d => new Sprite($"{d.Name}-selected", OnCard(d.Picture, Gold)))]);
     }
 
     /// <summary>The part on the primed body, framed on the part and <paramref name="room"/> metres round it.</summary>
