@@ -9,7 +9,8 @@ public sealed partial class SceneObject
     public const string Untagged = "Untagged";
 
     private readonly List<Component> _components = [];
-    private UI.UiParts? _uiParts;
+    private UI.UiParts _uiParts;
+    private bool _uiPartsFound;
 
     public SceneObject(string name = "Object")
     {
@@ -46,7 +47,14 @@ public sealed partial class SceneObject
     public ListView<Component> Components => new(_components);
 
     /// <summary>The components the UI looks at, found on the first look after a component was added.</summary>
-    internal UI.UiParts UiParts => _uiParts ??= new UI.UiParts(this);
+    internal ref readonly UI.UiParts UiParts
+    {
+        get
+        {
+            if (!_uiPartsFound) (_uiParts, _uiPartsFound) = (new UI.UiParts(this), true);
+            return ref _uiParts;
+        }
+    }
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -66,7 +74,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"{component} already belongs to an object.");
         component.Object = this;
         _components.Add(component);
-        _uiParts = null;
+        _uiPartsFound = false;
         if (IsActiveInHierarchy)
             ActivateComponent(component);
         return component;

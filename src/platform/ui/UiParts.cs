@@ -3,9 +3,10 @@ namespace Stuntfield.Platform.UI;
 /// <summary>
 /// The components of one object that the UI looks at: the pointer, the bot's look and the layout ask for them
 /// several times an element every frame, and each ask went through all of the object's components. Found
-/// once; an object forgets them when a component is added to it (none is ever taken away).
+/// once; an object forgets them when a component is added to it (none is ever taken away). Kept in the object
+/// itself, so an element first looked at in play (controls shown at the start) allocates nothing.
 /// </summary>
-internal sealed class UiParts(SceneObject element)
+internal readonly struct UiParts(SceneObject element)
 {
     public Canvas? Canvas { get; } = element.GetComponent<Canvas>();
 
