@@ -14,7 +14,8 @@ namespace Stuntfield.Platform.Vehicles;
 public sealed class TouchControls : Behaviour
 {
     private readonly List<DriveButton> _buttons = [];
-    [NotCopied] private DriveButton[]? _keyButtons;
+    /// <summary>The keyboard's own buttons, one an action, made with the controls (a copy gets its own), not at their first frame: the start of the drive.</summary>
+    [NotCopied] private DriveButton[] _keys = NewKeys();
     [NotCopied] private CarController? _drivenCar;
 
     /// <summary>Units a second a held button's value rises by.</summary>
@@ -76,7 +77,7 @@ public sealed class TouchControls : Behaviour
     {
         var seconds = Time.DeltaTime;
         if (UseKeyboard) PressKeys();
-        foreach (var button in Keys) button.Advance(seconds, RiseOf(button.Action), ButtonGravity);
+        foreach (var button in _keys) button.Advance(seconds, RiseOf(button.Action), ButtonGravity);
         foreach (var button in _buttons) button.Advance(seconds, RiseOf(button.Action), ButtonGravity);
 
         Output = new CarInput(
@@ -95,7 +96,7 @@ public sealed class TouchControls : Behaviour
 
     protected internal override void Deactivated()
     {
-        foreach (var button in Keys) button.Release();
+        foreach (var button in _keys) button.Release();
         foreach (var button in _buttons) button.Release();
         Output = default;
         LetGoOfCar();
@@ -113,7 +114,7 @@ public sealed class TouchControls : Behaviour
 
     private void PressKeys()
     {
-        var keys = Keys;
+        var keys = _keys;
         for (var i = 0; i < keys.Length; i++)
             keys[i].Pressing = !KeysTaken(keys[i].Action) && BindingOf(keys[i].Action).KeyDown(Input);
     }
@@ -127,12 +128,13 @@ public sealed class TouchControls : Behaviour
 
     private float Total(DriveAction action) => Sum(action) + PadValue(action);
 
-    /// <summary>The keyboard's own buttons, one an action.</summary>
-    private DriveButton[] Keys => _keyButtons ??= Enum.GetValues<DriveAction>().Select(a => new DriveButton(a)).ToArray();
+    private static DriveButton[] NewKeys() => [.. Enum.GetValues<DriveAction>().Select(a => new DriveButton(a))];
+
+    protected override void Copied() => _keys = NewKeys();
 
     private float Sum(DriveAction action)
     {
-        var sum = Keys[(int)action].Value;
+        var sum = _keys[(int)action].Value;
         foreach (var button in _buttons)
             if (button.Action == action) sum += button.Value;
         return sum;

@@ -181,6 +181,38 @@ public class GameplaySceneTests
         Assert.InRange(spawnBytes, 0, 16 * 1024);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void The_countdowns_go_and_the_first_frames_of_the_drive_allocate_next_to_nothing(int mode)
+    {
+        var game = Gameplay();
+        GameConstant.Mode = mode;
+        game.Settings.SetInt(GameConstant.Selected_level, 1);
+        game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
+        game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
+        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+        var keys = ((ScriptedInput)game.Engine.Input.Source).State;
+        var goBytes = 0L;
+        for (var frame = 0; frame < 900 && GamePlayScript_Handler.gph is not { IsGameStarted: true }; frame++)
+        {
+            keys.SetKey(Key.Enter, frame % 20 == 19); // an objective panel's OK or the cut-scene's skip
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Frames(1);
+            goBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        keys.SetKey(Key.Enter, false);
+        var drive = GC.GetAllocatedBytesForCurrentThread();
+        game.Frames(3);
+        goBytes += GC.GetAllocatedBytesForCurrentThread() - drive;
+        // The controls wake at GO (their drive buttons join the controls); nothing is made on their first frames,
+        // such as the keyboard's buttons or what the UI keeps of each element it first looks at.
+        Assert.InRange(goBytes, 0, 512);
+    }
+
     /// <summary>Notes the frames in which its body hit, entered or left something.</summary>
     private sealed class HitFrames(HashSet<long> frames) : Behaviour
     {
