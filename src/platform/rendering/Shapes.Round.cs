@@ -5,7 +5,7 @@ namespace Stuntfield.Platform.Rendering;
 public static partial class Shapes
 {
     /// <summary>An upright cylinder (its axis on Y) of <paramref name="segments"/> flat sides, with caps.</summary>
-    public static Mesh Cylinder(float radius, float height, int segments = 16, Color? color = null)
+    public static Mesh Cylinder(float radius, float height, int segments = 16, Color? color = null) => Once((nameof(Cylinder), radius, height, segments, color), () =>
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         var builder = new MeshBuilder { Color = color ?? Color.White };
@@ -23,10 +23,10 @@ public static partial class Shapes
         }
         return WithCoarser(builder.Build(), radius * (1 - MathF.Cos(MathF.PI / segments)),
             segments >= 2 * MinCoarseSegments ? () => Cylinder(radius, height, segments / 2, color) : null);
-    }
+    });
 
     /// <summary>A faceted ball: <paramref name="segments"/> slices round the Y axis, <paramref name="rings"/> bands from pole to pole.</summary>
-    public static Mesh Sphere(float radius, int segments = 12, int rings = 8, Color? color = null)
+    public static Mesh Sphere(float radius, int segments = 12, int rings = 8, Color? color = null) => Once((nameof(Sphere), radius, segments, rings, color), () =>
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         ArgumentOutOfRangeException.ThrowIfLessThan(rings, 2);
@@ -45,13 +45,13 @@ public static partial class Shapes
         var deviation = radius * (1 - MathF.Cos(MathF.PI / segments) * MathF.Cos(MathF.PI / (2 * rings)));
         return WithCoarser(builder.Build(), deviation,
             segments >= 2 * MinCoarseSegments && rings >= 4 ? () => Sphere(radius, segments / 2, rings / 2, color) : null);
-    }
+    });
 
     /// <summary>
     /// A hollow pipe along Z, open at both ends, to drive through: an outer and an inner wall
     /// <paramref name="wall"/> apart, and the rings at the ends.
     /// </summary>
-    public static Mesh Tube(float radius, float length, float wall, int segments = 16, Color? color = null)
+    public static Mesh Tube(float radius, float length, float wall, int segments = 16, Color? color = null) => Once((nameof(Tube), radius, length, wall, segments, color), () =>
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(segments, 3);
         if (wall <= 0 || wall >= radius) throw new ArgumentOutOfRangeException(nameof(wall), wall, "The wall is thinner than the radius, and not nothing.");
@@ -74,7 +74,7 @@ public static partial class Shapes
         }
         return WithCoarser(builder.Build(), radius * (1 - MathF.Cos(MathF.PI / segments)),
             segments >= 2 * MinCoarseSegments ? () => Tube(radius, length, wall, segments / 2, color) : null);
-    }
+    });
 
     /// <summary>
     /// The fewest flat sides a coarser version of a round shape is given: four still reads as round a pixel

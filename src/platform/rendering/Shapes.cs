@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Stuntfield.Platform.Rendering;
@@ -5,10 +6,14 @@ namespace Stuntfield.Platform.Rendering;
 /// <summary>
 /// The game's primitive meshes, flat-shaded and centred on the origin unless said otherwise. Each face's
 /// texture runs 0..1 across it; a material's tiling repeats it. Forward is -Z, as for scene objects.
+/// The same shape asked for again is the same mesh (meshes never change), so the renderer draws every
+/// box of a size in view, say, in one instanced call.
 /// </summary>
 public static partial class Shapes
 {
-    public static Mesh Box(Vector3 size, Color? color = null)
+    private static readonly ConcurrentDictionary<object, Mesh> Made = new();
+
+    public static Mesh Box(Vector3 size, Color? color = null) => Once((nameof(Box), size, color), () =>
     {
         var builder = new MeshBuilder { Color = color ?? Color.White };
         var half = size / 2;
@@ -19,21 +24,21 @@ public static partial class Shapes
         AddFace(builder, new Vector3(0, half.Y, 0), new Vector3(half.X, 0, 0), new Vector3(0, 0, -half.Z));
         AddFace(builder, new Vector3(0, -half.Y, 0), new Vector3(half.X, 0, 0), new Vector3(0, 0, half.Z));
         return builder.Build();
-    }
+    });
 
     /// <summary>A flat rectangle in the XZ plane facing up, split into <paramref name="divisions"/> squares a side; one texture across it all.</summary>
-    public static Mesh Plane(Vector2 size, int divisions = 1, Color? color = null)
+    public static Mesh Plane(Vector2 size, int divisions = 1, Color? color = null) => Once((nameof(Plane), size, divisions, color), () =>
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(divisions);
         var heights = new float[divisions + 1, divisions + 1];
         return Grid(heights, size / divisions, color);
-    }
+    });
 
     /// <summary>
     /// A ramp: a box's footprint whose top slopes from the bottom at its back (+Z) up to full height at its
     /// front (-Z), so a car driving forward climbs it.
     /// </summary>
-    public static Mesh Wedge(Vector3 size, Color? color = null)
+    public static Mesh Wedge(Vector3 size, Color? color = null) => Once((nameof(Wedge), size, color), () =>
     {
         var builder = new MeshBuilder { Color = color ?? Color.White };
         var (x, y, z) = (size.X / 2, size.Y / 2, size.Z / 2);
@@ -45,7 +50,7 @@ public static partial class Shapes
         builder.AddFlatTriangle(lowRight, backRight, topRight, new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0));
         builder.AddFlatTriangle(backLeft, lowLeft, topLeft, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 0));
         return builder.Build();
-    }
+    });
 
     /// <summary>
     /// Ground from a height field: <paramref name="heights"/>[x, z] is the height at column x, row z, the
@@ -57,6 +62,9 @@ public static partial class Shapes
             throw new ArgumentException("A terrain needs at least 2 x 2 heights.", nameof(heights));
         return Grid(heights, cellSize, color);
     }
+
+    /// <summary>The mesh made for <paramref name="shape"/> (its name and arguments), made now if it is the first.</summary>
+    private static Mesh Once(object shape, Func<Mesh> make) => Made.GetOrAdd(shape, static (_, make) => make(), make);
 
     private static Mesh Grid(float[,] heights, Vector2 cellSize, Color? color)
     {

@@ -118,6 +118,19 @@ public class ShapeTests
     }
 
     [Fact]
+    public void The_same_shape_asked_for_again_is_the_same_mesh_and_any_other_argument_makes_another()
+    {
+        var size = new Vector3(1, 2, 3);
+
+        Assert.Same(Shapes.Box(size), Shapes.Box(size));
+        Assert.Same(Shapes.Cylinder(1, 2).Coarser, Shapes.Cylinder(1, 2, 8));
+        Assert.NotSame(Shapes.Box(size), Shapes.Box(size + Vector3.UnitX));
+        Assert.NotSame(Shapes.Box(size), Shapes.Box(size, new Color(200, 0, 0)));
+        Assert.NotSame(Shapes.Box(size), Shapes.Wedge(size));
+        Assert.NotSame(Shapes.Sphere(1, 12, 8), Shapes.Sphere(1, 12, 6));
+    }
+
+    [Fact]
     public void A_shape_takes_the_colour_it_is_given_on_every_vertex()
     {
         var red = new Color(200, 10, 10);

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using Stuntfield.Game.CourseObjects;
 using Stuntfield.Platform;
@@ -29,12 +28,6 @@ internal static class CourseTargets
     private static readonly Material GoalFrame = new() { Color = new Color(245, 245, 245) };
     private static readonly Material Net = new() { Color = new Color(235, 235, 235, 110) };
 
-    // One mesh for every coin, every token and every zombie piece of a size, so the renderer draws each kind
-    // in one call however many are in view.
-    private static readonly Mesh CoinFace = Shapes.Cylinder(0.5f, 0.12f, 16);
-    private static readonly Mesh Token = Shapes.Box(new Vector3(0.7f));
-    private static readonly ConcurrentDictionary<Vector3, Mesh> PieceMeshes = new();
-
     public static SceneObject Add(Scene scene, Transform parent, PropPlacement prop, PathFrame frame) => prop.Kind switch
     {
         "coin" => Coin(scene, parent, frame, prop.Side),
@@ -52,7 +45,7 @@ internal static class CourseTargets
         var look = scene.CreateObject("Look", coin.Transform);
         var face = scene.CreateObject("Face", look.Transform);
         face.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        face.AddComponent(new MeshRenderer { Mesh = CoinFace, Material = Gold });
+        face.AddComponent(new MeshRenderer { Mesh = Shapes.Cylinder(0.5f, 0.12f, 16), Material = Gold });
         coin.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2, 1.6f), IsTrigger = true });
         var sparkle = scene.CreateObject("Sparkle", coin.Transform);
         sparkle.AddComponent(new ParticleEffect { Settings = ParticlePresets.Sparkle });
@@ -66,7 +59,7 @@ internal static class CourseTargets
     {
         var token = CourseBuilder.Placed(scene, parent, "PickUp", frame, new Vector3(side, 1.2f, 0));
         token.Transform.LocalRotation *= Quaternion.CreateFromYawPitchRoll(MathF.PI / 4, MathF.PI / 4, 0);
-        token.AddComponent(new MeshRenderer { Mesh = Token, Material = Star });
+        token.AddComponent(new MeshRenderer { Mesh = Shapes.Box(new Vector3(0.7f)), Material = Star });
         token.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2, 1.6f), IsTrigger = true });
         token.AddComponent(new PickUp { pickType = PickTypeEnum.other });
         return token;
@@ -114,7 +107,7 @@ internal static class CourseTargets
     {
         var piece = scene.CreateObject(name, parent);
         piece.Transform.LocalPosition = at;
-        piece.AddComponent(new MeshRenderer { Mesh = PieceMeshes.GetOrAdd(size, static size => Shapes.Box(size)), Material = material });
+        piece.AddComponent(new MeshRenderer { Mesh = Shapes.Box(size), Material = material });
         piece.AddComponent(new BoxCollider { Size = size }).Enabled = false;
         piece.AddComponent(new RigidBody { Mass = PieceMass, IsKinematic = true }).Enabled = false;
     }
