@@ -23,9 +23,10 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
     // Reach is counted over more than a step, so a sweep's last instant is surely inside it.
     private readonly float _reachSeconds = stepSeconds * 1.5f;
 
-    // The last two shapes measured: a sweep meets one shape against many triangles and bodies in a row, and two
+    // Shapes measured where their bodies are, by the low bits of their ids: the contact tests meet the cars' few
+    // shapes against triangles in no order, a sweep one shape against many triangles and bodies in a row, and two
     // bodies are measured for the test of their boxes and again for their sweep.
-    private Measurement _last, _before;
+    private readonly Measurement[] _measured = new Measurement[16];
 
     // The step's continuous-collision sweeps, kept while Jitter makes them.
     private readonly SweepMemo _sweeps = new();
@@ -115,8 +116,10 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
     private bool Apart(RigidBodyShape a, RigidBodyShape b)
     {
         if (a.RigidBody is not { } first || b.RigidBody is not { } second) return false;
-        var (boxA, radiusA) = Measure(a);
-        var (boxB, radiusB) = Measure(b);
+        ref readonly var measuredA = ref Measure(a);
+        var (boxA, radiusA) = (measuredA.Box, measuredA.Radius); // copied: b may take a's place
+        ref readonly var measuredB = ref Measure(b);
+        var (boxB, radiusB) = (measuredB.Box, measuredB.Radius);
         var gap = JVector.Max(boxA.Min - boxB.Max, boxB.Min - boxA.Max);
         ref var dataA = ref first.Data;
         ref var dataB = ref second.Data;
@@ -125,27 +128,26 @@ internal sealed class SurfaceClearance(float stepSeconds) : IBroadPhaseFilter
     }
 
     /// <summary>The shape's box where its body is, and how far from the body's centre its furthest corner lies.</summary>
-    private (JBoundingBox Box, float Radius) Measure(RigidBodyShape shape)
+    private ref readonly Measurement Measure(RigidBodyShape shape)
     {
         ref var data = ref shape.RigidBody.Data;
-        if (!_last.Fits(shape, ref data))
+        ref var measured = ref _measured[(int)(shape.ShapeId % (ulong)_measured.Length)];
+        if (measured.Shape != shape || measured.At != data.Position || measured.Turn != data.Orientation)
         {
-            if (_before.Fits(shape, ref data)) (_last, _before) = (_before, _last);
-            else (_before, _last) = (_last, Measurement.Of(shape, ref data));
+            shape.CalculateBoundingBox(data.Orientation, data.Position, out measured.Box);
+            measured.Radius = JVector.Max(JVector.Abs(measured.Box.Min - data.Position), JVector.Abs(measured.Box.Max - data.Position)).Length();
+            (measured.Shape, measured.At, measured.Turn) = (shape, data.Position, data.Orientation);
         }
-        return (_last.Box, _last.Radius);
+        return ref measured;
     }
 
-    private readonly record struct Measurement(RigidBodyShape? Shape, JVector At, JQuaternion Turn, JBoundingBox Box, float Radius)
+    private struct Measurement
     {
-        public static Measurement Of(RigidBodyShape shape, ref RigidBodyData data)
-        {
-            shape.CalculateBoundingBox(data.Orientation, data.Position, out var box);
-            var radius = JVector.Max(JVector.Abs(box.Min - data.Position), JVector.Abs(box.Max - data.Position)).Length();
-            return new Measurement(shape, data.Position, data.Orientation, box, radius);
-        }
-
-        public bool Fits(RigidBodyShape shape, ref RigidBodyData data) => Shape == shape && At == data.Position && Turn == data.Orientation;
+        public RigidBodyShape? Shape;
+        public JVector At;
+        public JQuaternion Turn;
+        public JBoundingBox Box;
+        public float Radius;
     }
 
     /// <summary>A moving surface's triangles are left to the tests, which sweep them too.</summary>
