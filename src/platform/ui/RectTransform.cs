@@ -13,6 +13,11 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 Half = new(0.5f);
 
+    // The turn of the last layout and the direction it was worked out for (bit for bit): the pointer and the bot
+    // lay out every element each frame, and the arc tangent, sine and cosine cost more than the rest of it.
+    private Matrix3x2 _turn;
+    private (int X, int Y)? _turnedFor;
+
     public Vector2 AnchorMin { get; set; } = Half;
 
     public Vector2 AnchorMax { get; set; } = Half;
@@ -70,9 +75,16 @@ public sealed class RectTransform : Component
         var size = span + SizeDelta;
         var at = from + span * Pivot + AnchoredPosition;
         var scale = Transform.LocalScale;
-        var right = Vector3.Transform(Vector3.UnitX, Transform.LocalRotation);
-        var turn = MathF.Atan2(right.Y, right.X);
-        var toParent = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(at);
+        var toParent = Matrix3x2.CreateScale(scale.X, scale.Y) * Turn() * Matrix3x2.CreateTranslation(at);
         return (new Rect(-Pivot * size, size), toParent);
+    }
+
+    /// <summary>The transform's turn about the view axis.</summary>
+    private Matrix3x2 Turn()
+    {
+        var right = Vector3.Transform(Vector3.UnitX, Transform.LocalRotation);
+        var direction = (BitConverter.SingleToInt32Bits(right.X), BitConverter.SingleToInt32Bits(right.Y));
+        if (_turnedFor != direction) (_turn, _turnedFor) = (Matrix3x2.CreateRotation(MathF.Atan2(right.Y, right.X)), direction);
+        return _turn;
     }
 }
