@@ -20,11 +20,12 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frameLimit,
         var (allocated, framesAllocating) = (0L, 0);
         while (!(frames.Count >= frameLimit || engine.Time.Time >= gameSeconds || stopRequested()))
         {
-            var (start, bytes) = (wall.Seconds, GC.GetAllocatedBytesForCurrentThread());
+            var (start, cpuStart, bytes) = (wall.Seconds, ThreadCpuTime.Seconds(), GC.GetAllocatedBytesForCurrentThread());
             using (GameServices.Settings.Batch()) // a frame's settings writes reach the disk in one commit at its end
                 engine.Frame();
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes; // before the list of frame times grows
-            frames.Add(new FrameSample((wall.Seconds - start) * 1000, engine.LastFramePhysicsSteps, engine.LastFramePhysicsSeconds * 1000));
+            var (ms, cpuMs) = ((wall.Seconds - start) * 1000, (ThreadCpuTime.Seconds() - cpuStart) * 1000);
+            frames.Add(new FrameSample(ms, engine.LastFramePhysicsSteps, engine.LastFramePhysicsSeconds * 1000, cpuMs));
             if (first is null)
             {
                 first = (wall.Seconds, engine.Time.Time, GC.CollectionCount(0));
@@ -46,6 +47,7 @@ internal sealed class RunLoop(Engine engine, IFramePacer pacer, int? frameLimit,
                     AllocatedBytes = allocated,
                     FramesAllocating = framesAllocating,
                     Collections = GC.CollectionCount(0) - collections,
+                    CpuFrameMs = frames.Skip(1).All(frame => frame.CpuMs is not null) ? FrameTimes.Of([.. frames.Skip(1).Select(frame => frame.CpuMs!.Value)]) : null,
                     SlowFrames = SlowFrames.Of(frames[1..]),
                 }
                 : null,

@@ -11,6 +11,9 @@ internal sealed record RunSpan(double WallSeconds, double SimSeconds, double Tim
     /// <summary>Garbage collections in the span (every generation's start with one of the youngest).</summary>
     public int Collections { get; init; }
 
+    /// <summary>The game thread's processor time in each frame, where the system tells it: the frames' own work, without waits for a core.</summary>
+    public FrameTimes? CpuFrameMs { get; init; }
+
     /// <summary>What the frames over three times the median were doing.</summary>
     public SlowFrames? SlowFrames { get; init; }
 

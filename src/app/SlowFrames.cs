@@ -1,7 +1,7 @@
 namespace Stuntfield.App;
 
-/// <summary>One frame's time in milliseconds, the physics steps it ran and their share of it.</summary>
-internal readonly record struct FrameSample(double Ms, int PhysicsSteps, double PhysicsMs);
+/// <summary>One frame's time in milliseconds, the physics steps it ran and their share of it, and the game thread's processor time in it (null where unknown).</summary>
+internal readonly record struct FrameSample(double Ms, int PhysicsSteps, double PhysicsMs, double? CpuMs = null);
 
 /// <summary>
 /// What the frames over three times the median were doing: how many ran two physics steps or more (the engine steps

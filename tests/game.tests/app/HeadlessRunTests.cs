@@ -35,6 +35,12 @@ public class HeadlessRunTests
         var (slow, slowFrames) = (after.GetProperty("frameMs").GetProperty("overThreeMedians").GetInt32(), after.GetProperty("slowFrames"));
         Assert.InRange(slowFrames.GetProperty("withTwoPhysicsSteps").GetInt32(), 0, slow);
         Assert.InRange(slowFrames.GetProperty("mostlyPhysics").GetInt32(), 0, slow);
+        if (OperatingSystem.IsLinux()) // the thread's own time: some, and within the frames' wall-clock time
+        {
+            var (cpu, frameWall) = (after.GetProperty("cpuFrameMs"), after.GetProperty("frameMs"));
+            Assert.InRange(cpu.GetProperty("median").GetDouble(), double.Epsilon, frameWall.GetProperty("median").GetDouble() * 1.05);
+            Assert.InRange(cpu.GetProperty("max").GetDouble(), cpu.GetProperty("p99").GetDouble(), frameWall.GetProperty("max").GetDouble() * 1.05);
+        }
     }
 
     [Fact]
