@@ -77,9 +77,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <remarks>Each ask is told to the broad phase's filter, which learns from them when the step's sweeps begin.</remarks>
     private static bool MayTouch(IDynamicTreeProxy first, IDynamicTreeProxy second, SurfaceClearance clearance)
     {
-        var oneBody = first is RigidBodyShape a && second is RigidBodyShape b && a.RigidBody == b.RigidBody;
-        clearance.TreeAsked(oneBody);
-        return !oneBody && !(first is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && second is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
+        if (first is not RigidBodyShape { RigidBody: var a } || second is not RigidBodyShape { RigidBody: var b })
+        {
+            clearance.TreeAsked(oneBody: false);
+            return true;
+        }
+        clearance.TreeAsked(oneBody: a == b);
+        return a != b && !(a is { MotionType: MotionType.Static } && b is { MotionType: MotionType.Static });
     }
 
     /// <summary>
