@@ -24,7 +24,7 @@ public sealed class GoalAnimation : Behaviour
     {
         if (other.Object.Tag != BallTag) return;
         GameConstant.goalCount++;
-        GameServices.Log.Line("Goal Count " + GameConstant.goalCount);
+        GameServices.Log.Line($"Goal Count {GameConstant.goalCount}");
         var timeline = cutscene?.GetComponent<TimelinePlayer>();
         cutscene?.SetActive(true);
         timeline?.Enabled = true;

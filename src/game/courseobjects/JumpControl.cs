@@ -53,7 +53,7 @@ public sealed class JumpControl : Behaviour
         collision.Object.Tag = "Untagged";
         GameConstant.pins++;
         SoundManager_Script._instance?.bowlingPinsSound();
-        GameServices.Log.Line("Pins" + GameConstant.pins);
+        GameServices.Log.Line($"Pins{GameConstant.pins}");
     }
 
     private void Jump()

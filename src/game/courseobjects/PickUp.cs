@@ -36,7 +36,7 @@ public sealed class PickUp : Behaviour
         if (Taken) return;
         Taken = true;
         GameConstant.collectsCoin++;
-        GameServices.Log.Line("Collected Coins " + GameConstant.collectsCoin);
+        GameServices.Log.Line($"Collected Coins {GameConstant.collectsCoin}");
         if (pickType != PickTypeEnum.coins) return;
         _flying = model ?? Transform;
         (_from, _scale) = (_flying.Position, _flying.LocalScale.X);

@@ -42,7 +42,7 @@ public sealed class ProbesDamage : Behaviour
         Transform.GetChild(1).Object.SetActive(false);
         Transform.GetChild(0).Object.SetActive(true);
         GameConstant.destroyBoxes++;
-        GameServices.Log.Line("DestroyBoxes " + GameConstant.destroyBoxes);
+        GameServices.Log.Line($"DestroyBoxes {GameConstant.destroyBoxes}");
         SoundManager_Script._instance?.ExplosionSound();
     }
 }

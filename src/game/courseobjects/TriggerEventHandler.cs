@@ -22,7 +22,7 @@ public sealed class TriggerEventHandler : Behaviour
 
     protected override void TriggerEntered(Collider other)
     {
-        GameServices.Log.Line("Collider Name: " + other.Object.Name);
+        GameServices.Log.Line($"Collider Name: {other.Object.Name}");
         if (other.Object.Tag == CheckPoint_Respawn.PlayerTag) ToDoEvent.Invoke();
     }
 

@@ -49,7 +49,7 @@ public sealed class ZombieAnimation : Behaviour
     {
         if (Killed || other.Object.Tag != PlayerTag) return;
         Killed = true;
-        GameServices.Log.Line("ZombieKill " + GameConstant.killZombie);
+        GameServices.Log.Line($"ZombieKill {GameConstant.killZombie}");
         GameConstant.killZombie++;
         SoundManager_Script._instance?.ZombieKillSound();
         var badge = Engine.FindFirst<TouchControlsOverlay>()?.ZombieKillImage;

@@ -16,6 +16,6 @@ public sealed class finalcheck : Behaviour
         if (other.Object.Tag != OpponentTag) return;
         GameConstant.AiCarArrived++;
         GameServices.Log.Line(other.Transform.Root.Object.Name);
-        GameServices.Log.Line("AICar Arrived " + GameConstant.AiCarArrived);
+        GameServices.Log.Line($"AICar Arrived {GameConstant.AiCarArrived}");
     }
 }

@@ -58,7 +58,7 @@ public sealed class VehicleMenu : Behaviour
             spawn = level.spawnPointForFreeMode[GameConstant.positionchange];
             GameConstant.positionchange++;
             if (GameConstant.positionchange > 2) GameConstant.positionchange = 0;
-            GameServices.Log.Line("position  " + GameConstant.positionchange);
+            GameServices.Log.Line($"position  {GameConstant.positionchange}");
         }
         var car = _ready is (var ready, var copy) && ready == vehicle ? copy : Engine.CopyAsTemplate(vehicles[vehicle]);
         _ready = null;

@@ -11,7 +11,7 @@ public static class CustomAnalytics
         {
             var name = eventName.Replace(' ', '_');
             GameServices.Analytics.LogEvent(name);
-            GameServices.Log.Line("Analytics: " + name);
+            GameServices.Log.Line($"Analytics: {name}");
         }
         catch (Exception error)
         {

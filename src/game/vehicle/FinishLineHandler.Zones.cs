@@ -142,8 +142,8 @@ public sealed partial class FinishLineHandler
             level.pin.SetActive(true);
             level.pin.Transform.SetParent(level.BonusLevel?.Transform, keepWorldPlacement: true);
         }
-        GameServices.Log.Line("GroundTexture" + GameConstant.groundtxtNo);
-        GameServices.Log.Line("VechileChange" + GameConstant.vehicleChangeNo);
+        GameServices.Log.Line($"GroundTexture{GameConstant.groundtxtNo}");
+        GameServices.Log.Line($"VechileChange{GameConstant.vehicleChangeNo}");
         speedAtTransformation = CarController.Instance?.Speed ?? 0;
         Object.Destroy();
         GameConstant.vehicleChangeNo = (GameConstant.vehicleChangeNo + 1) % TransformationCars;

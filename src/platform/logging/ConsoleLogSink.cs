@@ -2,5 +2,5 @@ namespace Stuntfield.Platform.Logging;
 
 public sealed class ConsoleLogSink : ILogSink
 {
-    public void Write(string line) => Console.Error.WriteLine(line);
+    public void Write(ReadOnlySpan<char> line) => Console.Error.WriteLine(line);
 }

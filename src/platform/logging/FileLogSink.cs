@@ -13,6 +13,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly Lock _gate = new();
     private Stream? _stream;
+    private byte[] _bytes = new byte[512]; // a line's bytes, kept: a line logged in play allocates nothing
 
     internal FileLogSink(string path, Stream stream)
     {
@@ -38,16 +39,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
-    public void Write(string line)
+    public void Write(ReadOnlySpan<char> line)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
         lock (_gate)
         {
             if (_stream is null)
                 return;
+            var room = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+            if (_bytes.Length < room) _bytes = new byte[Math.Max(room, _bytes.Length * 2)];
+            var length = Encoding.UTF8.GetBytes(line, _bytes);
+            _bytes[length++] = (byte)'\n';
             try
             {
-                _stream.Write(bytes);
+                _stream.Write(_bytes.AsSpan(0, length));
             }
             catch (IOException)
             {

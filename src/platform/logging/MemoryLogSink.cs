@@ -10,8 +10,9 @@ public sealed class MemoryLogSink : ILogSink
         get { lock (_lines) return _lines.ToArray(); }
     }
 
-    public void Write(string line)
+    public void Write(ReadOnlySpan<char> line)
     {
-        lock (_lines) _lines.Add(line);
+        var text = new string(line);
+        lock (_lines) _lines.Add(text);
     }
 }

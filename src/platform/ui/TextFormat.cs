@@ -43,6 +43,9 @@ public ref struct TextFormat
         _length += written;
     }
 
+    /// <summary>Anything else, by its own words (a string made for it: for a log line's exception, not a read-out).</summary>
+    public void AppendFormatted(object? value) => AppendFormatted(value?.ToString());
+
     private void Grow(int atLeast)
     {
         var grown = new char[Math.Max(atLeast, _buffer.Length * 2)];

@@ -23,6 +23,24 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.Equal("previous run\n", File.ReadAllText(path + ".1"));
     }
 
+    [Fact]
+    public void A_line_logged_with_its_numbers_allocates_nothing_and_a_longLineone_in_any_script_reaches_the_file_whole()
+    {
+        var path = _folder.PathOf("stuntfield.log");
+        using var sink = FileLogSink.Create(path);
+        var log = new Log(sink);
+        log.Line($"Collected Coins {1}");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var coins = 2; coins <= 100; coins++) log.Line($"Collected Coins {coins}");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        var longLine = string.Concat(Enumerable.Repeat("Straße über dem Tal ✓ ", 60));
+        log.Line(longLine);
+        var lines = ReadShared(path).Split('\n');
+        Assert.Equal([.. Enumerable.Range(1, 100).Select(n => $"Collected Coins {n}"), longLine, ""], lines);
+    }
+
     [Theory]
     [InlineData("missing/stuntfield.log")]
     [InlineData("a file/stuntfield.log")]
