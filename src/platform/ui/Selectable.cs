@@ -6,5 +6,5 @@ public abstract class Selectable : Behaviour
     public bool Interactable { get; set; } = true;
 
     /// <summary>Interactable itself, active and enabled, and no UI group above it turns interaction off.</summary>
-    public bool IsInteractable => Interactable && IsActiveAndEnabled && UiTree.NodeOf(Object).Interactable;
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && UiTree.GroupsLetWork(Object);
 }

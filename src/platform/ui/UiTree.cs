@@ -65,6 +65,9 @@ internal sealed class UiTree
     /// <summary>How the groups above (and on) <paramref name="element"/> shape it, the same as in a collected tree; no masks.</summary>
     public static UiNode NodeOf(SceneObject element) => GroupedFromTop(element) with { Layout = UiLayout.Of(element) };
 
+    /// <summary>Whether the groups above (and on) <paramref name="element"/> let it be worked, as in <see cref="NodeOf"/>, without laying it out.</summary>
+    public static bool GroupsLetWork(SceneObject element) => GroupedFromTop(element).Interactable;
+
     private static UiNode GroupedFromTop(SceneObject element)
     {
         var above = element.UiParts.Canvas is null && element.Transform.Parent is { } parent
