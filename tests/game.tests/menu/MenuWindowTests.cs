@@ -11,14 +11,15 @@ public class MenuWindowTests
     {
         using var folder = new TempFolder();
         using var game = GameWindow.Start(["--data-dir", folder["data"], "--screenshot", folder["end.png"]]);
-        var log = game.Process.StandardError.ReadToEndAsync();
+        var log = new GameLog(game.Process);
 
         void Press(string key, double thenWait)
         {
             game.Tap(key);
             Thread.Sleep(TimeSpan.FromSeconds(thenWait));
         }
-        Thread.Sleep(3000); // the boot's bar, then the consent question over the main menu
+        log.WaitFor("Show_SmartBanner"); // the boot's bar, then the consent question over the main menu: seconds on a busy machine
+        Thread.Sleep(1000);
         Press("Return", 1); // No; the first day's prize waits in the calendar
         Press("Return", 1); // CLAIM
         Press("Return", 1); // OK
@@ -39,9 +40,10 @@ public class MenuWindowTests
         Press("Return", 1); // No
         Process.Start("kill", ["-TERM", $"{game.Process.Id}"]).WaitForExit();
         Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end at the TERM signal");
+        game.Process.WaitForExit(); // the log's last lines read
 
-        Assert.True(game.Process.ExitCode == 0, log.Result);
-        var lines = log.Result;
+        var lines = log.Text;
+        Assert.True(game.Process.ExitCode == 0, lines);
         foreach (var step in new[] { "REJECTED ----  NO Button", "Daily rewards: day 1 claimed.", "Menu Screen Disabled", "Analytics: User_Started_1", "Analytics: Return_Home", "AppExit Interstitial" })
             Assert.True(lines.Contains(step), $"the log never says '{step}'");
         var shot = PngImage.Read(folder["end.png"]);
