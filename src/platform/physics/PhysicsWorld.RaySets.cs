@@ -15,26 +15,9 @@ public sealed partial class PhysicsWorld
     // tolerance and the rounding of Jitter's box tests.
     private const float NearMargin = 0.01f;
 
-    // How far round its rays the box searched for a body's set reaches, so the same body's set in the step's next
-    // sub-step most likely lies inside it: a car moves some 0.2 m a sub-step at 130 km/h.
-    private const float KeptMargin = 0.5f;
-
     // Room made at the start for what is near a car's wheels, so casting them allocates nothing.
     private readonly List<(IDynamicTreeProxy Proxy, TreeBox Box, bool Boxed)> _near = new(256);
     private readonly Stack<int> _nodes = new(256);
-
-    // What lay near the sets of the last few bodies to cast one (a car's wheels, the car ignored), kept for their sets in
-    // the step's later sub-steps: the tree does not change within a step, so what it holds near a box is the same.
-    private readonly NearSet[] _nearSets = [new(), new(), new(), new(), new(), new(), new(), new()];
-    private long _treeChanges, _nearSetUses; // the first moves whenever the tree may have changed
-
-    private sealed class NearSet
-    {
-        public readonly List<(IDynamicTreeProxy Proxy, TreeBox Box, bool Boxed)> Near = new(128);
-        public RigidBody? Owner;
-        public long TreeChanges = -1, LastUsed;
-        public JBoundingBox Box;
-    }
 
     /// <summary>
     /// Parallel rays of one length from several origins, such as a car's four wheels: what lies near any of
@@ -50,7 +33,7 @@ public sealed partial class PhysicsWorld
         Sync();
         (_ignore, _lighterThan) = (filter.Ignore?.Body, filter.IgnoreLighterThan);
         _rayDirection = along;
-        var near = GatherNear(origins, along * maxDistance, filter.Ignore);
+        GatherNear(origins, along * maxDistance);
 
         var hitRays = 0;
         var way = along.ToJitter();
@@ -66,7 +49,7 @@ public sealed partial class PhysicsWorld
             _triangleTied = false;
             RigidBodyShape? nearest = null;
             var (distance, normal, shapeTied) = (maxDistance, JVector.Zero, false);
-            foreach (var (proxy, box, boxed) in near)
+            foreach (var (proxy, box, boxed) in _near)
             {
                 // A cast tests the shapes whose boxes it enters within its length; one clear of the box round the
                 // ray is surely not entered, and a quicker test than the cast's own.
@@ -91,12 +74,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// The shapes whose broadphase boxes meet the box round the rays (or a larger one kept for <paramref name="owner"/>
-    /// from an earlier sub-step of this step), walking the tree as a ray cast does: it tests a shape's box from its
-    /// parent, so a lone shape at the root is tested whatever its box. More than the rays' own box holds is no
-    /// matter: each ray then tests only the shapes whose boxes it enters.
+    /// The shapes whose broadphase boxes meet the box round the rays, walking the tree as a ray cast does:
+    /// it tests a shape's box from its parent, so a lone shape at the root is tested whatever its box.
     /// </summary>
-    private List<(IDynamicTreeProxy Proxy, TreeBox Box, bool Boxed)> GatherNear(ReadOnlySpan<Vector3> origins, Vector3 reach, RigidBody? owner)
+    private void GatherNear(ReadOnlySpan<Vector3> origins, Vector3 reach)
     {
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var origin in origins)
@@ -105,46 +86,8 @@ public sealed partial class PhysicsWorld
             max = Vector3.Max(max, Vector3.Max(origin, origin + reach));
         }
         var box = new JBoundingBox((min - new Vector3(NearMargin)).ToJitter(), (max + new Vector3(NearMargin)).ToJitter());
-        if (owner is null)
-        {
-            Gather(box, _near);
-            return _near;
-        }
 
-        var set = KeptFor(owner);
-        if (set.TreeChanges != _treeChanges || !Holds(set.Box, box))
-        {
-            set.Box = new JBoundingBox(box.Min - new JVector(KeptMargin), box.Max + new JVector(KeptMargin));
-            set.TreeChanges = _treeChanges;
-            Gather(set.Box, set.Near);
-        }
-        return set.Near;
-    }
-
-    private NearSet KeptFor(RigidBody owner)
-    {
-        var set = _nearSets[0];
-        foreach (var kept in _nearSets)
-        {
-            if (kept.Owner == owner)
-            {
-                set = kept;
-                break;
-            }
-            if (kept.LastUsed < set.LastUsed) set = kept;
-        }
-        if (set.Owner != owner) (set.Owner, set.TreeChanges) = (owner, -1);
-        set.LastUsed = ++_nearSetUses;
-        return set;
-    }
-
-    private static bool Holds(in JBoundingBox outer, in JBoundingBox inner) =>
-        outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && outer.Min.Z <= inner.Min.Z
-        && outer.Max.X >= inner.Max.X && outer.Max.Y >= inner.Max.Y && outer.Max.Z >= inner.Max.Z;
-
-    private void Gather(in JBoundingBox box, List<(IDynamicTreeProxy Proxy, TreeBox Box, bool Boxed)> near)
-    {
-        near.Clear();
+        _near.Clear();
         var tree = _world.DynamicTree;
         if (tree.Root == DynamicTree.NullNode) return;
         var nodes = tree.Nodes;
@@ -154,7 +97,7 @@ public sealed partial class PhysicsWorld
             ref readonly var node = ref nodes[index];
             if (node.IsLeaf)
             {
-                near.Add((node.Proxy!, node.ExpandedBox, index != tree.Root));
+                _near.Add((node.Proxy!, node.ExpandedBox, index != tree.Root));
                 continue;
             }
             if (!nodes[node.Right].ExpandedBox.Disjoint(box)) _nodes.Push(node.Right);

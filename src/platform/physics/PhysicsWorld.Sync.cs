@@ -65,7 +65,6 @@ public sealed partial class PhysicsWorld
     private void Sync()
     {
         if (_dirtyBodies.Count == 0 && _dirtyColliders.Count == 0) return;
-        _treeChanges++;
         for (var i = 0; i < _dirtyBodies.Count; i++) SyncBody(_dirtyBodies[i]);
         _dirtyBodies.Clear();
         for (var i = 0; i < _dirtyColliders.Count; i++) SyncCollider(_dirtyColliders[i]);

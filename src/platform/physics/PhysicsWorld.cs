@@ -43,12 +43,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             BroadPhaseFilter = _clearance = new SurfaceClearance(StepSeconds),
         };
         _world.DynamicTree.Filter = (first, second) => MayTouch(first, second, _clearance);
-        _world.PreStep += step =>
-        {
-            _treeChanges++; // the step's sweeps move shapes in the tree, and its end all that moved
-            _clearance.BeginStep(step.StepDt, _world.CcdVelocityThreshold, _world.DynamicTree.HashSetInfo.Count);
-        };
-        _world.PostStep += _ => _treeChanges++;
+        _world.PreStep += step => _clearance.BeginStep(step.StepDt, _world.CcdVelocityThreshold, _world.DynamicTree.HashSetInfo.Count);
         _pairs = PairTable.Of(_world.DynamicTree);
         if (_pairs is null) engine.Log.Line("Physics: Jitter's pair table keeps its own size");
         _world.PreSubStep += step =>

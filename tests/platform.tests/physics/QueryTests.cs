@@ -152,34 +152,6 @@ public class QueryTests
     }
 
     [Fact]
-    public void A_bodys_rays_cast_again_meet_what_came_into_their_way_since_its_last_cast()
-    {
-        // What lay near a body's rays is kept for its next cast, as a car's wheels are cast again a sub-step later.
-        var scene = new PhysicsScene();
-        scene.Ground();
-        var car = scene.Body("car", new Vector3(0, 3, 0), Box(2, 1, 4));
-        car.UseGravity = false;
-        scene.Step();
-        var filter = new QueryFilter(car);
-        Vector3[] origins = [new(0.5f, 2.4f, 0), new(-0.5f, 2.4f, 0)];
-        var hits = new RaycastHit[2];
-        string[] Hit() => scene.Physics.Raycast(origins, Down, 3, hits, filter) == 0b11
-            ? [hits[0].Collider.Object.Name, hits[1].Collider.Object.Name]
-            : ["a ray missed"];
-
-        var before = Hit();
-        var crate = scene.Add("crate", new Vector3(0.5f, 0.25f, 0), Box(0.5f, 0.5f, 0.5f)); // put there between two casts
-        var added = Hit();
-        crate.Transform.Position = new Vector3(-0.5f, 0.25f, 0); // moved, and taken in by a step
-        scene.Step();
-        var moved = Hit();
-
-        Assert.Equal(["ground", "ground"], before);
-        Assert.Equal(["crate", "ground"], added);
-        Assert.Equal(["ground", "crate"], moved);
-    }
-
-    [Fact]
     public void Sphere_cast_stops_where_the_sphere_would_touch()
     {
         var scene = new PhysicsScene();
