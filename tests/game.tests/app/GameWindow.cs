@@ -69,6 +69,25 @@ internal sealed class GameWindow : IDisposable
         return PngImage.Read(path);
     }
 
+    /// <summary>
+    /// Waits, as a player looks before the next press, until the window shows every mark's colour at its point
+    /// (within a few levels a channel), looking four times a second for about a minute: a busy machine can take
+    /// seconds to bring a screen up.
+    /// </summary>
+    public void WaitUntilShown(string shotPath, params (int X, int Y, (byte R, byte G, byte B) Colour)[] marks)
+    {
+        static bool Near(byte a, byte b) => Math.Abs(a - b) <= 12;
+        for (var looks = 1; ; looks++)
+        {
+            var shot = Screenshot(shotPath);
+            if (marks.All(m => shot[m.X, m.Y] is var c && Near(c.R, m.Colour.R) && Near(c.G, m.Colour.G) && Near(c.B, m.Colour.B)))
+                return;
+            Assert.True(looks < 200 && !Process.HasExited,
+                $"the window did not show {string.Join(", ", marks.Select(m => $"{m.Colour} at ({m.X}, {m.Y})"))}; the last shot is {shotPath}");
+            Thread.Sleep(250);
+        }
+    }
+
     public void Dispose()
     {
         if (!Process.HasExited) Process.Kill(entireProcessTree: true);
