@@ -15,6 +15,7 @@ public sealed class RaylibInput : IInputSource
     private static readonly GamepadAxis[] Axes = Enum.GetValues<GamepadAxis>();
 
     private readonly Vector2[] _touches = new Vector2[InputState.MaxTouches];
+    private readonly bool[] _pressedSinceLastRead = new bool[512]; // by raylib's key code
     private bool _hadFocus;
 
     public void Read(InputState state)
@@ -22,8 +23,16 @@ public sealed class RaylibInput : IInputSource
         // Raylib reads the window's events when it swaps the frame itself; the presenter swaps later (see
         // DeferredSwap), so they are read here, just before the frame looks at them.
         Raylib.PollInputEvents();
+        // A tap whose press and release both came since the last frame leaves the key up, yet it was pressed: it
+        // reads as down for this one frame, so a quick tap on a slow frame is not lost.
+        Array.Clear(_pressedSinceLastRead);
+        for (var pressed = Raylib.GetKeyPressed(); pressed > 0; pressed = Raylib.GetKeyPressed())
+            if (pressed < _pressedSinceLastRead.Length) _pressedSinceLastRead[pressed] = true;
         foreach (var key in Keys)
-            state.SetKey(key, Raylib.IsKeyDown(ToRaylib(key)));
+        {
+            var code = ToRaylib(key);
+            state.SetKey(key, Raylib.IsKeyDown(code) || _pressedSinceLastRead[(int)code]);
+        }
 
         state.PointerPressed = Raylib.IsMouseButtonDown(MouseButton.Left);
         // A window that never had the focus (a virtual display without a window manager) cannot lose it.

@@ -5,7 +5,7 @@ namespace Stuntfield.Game.Tests.App;
 /// <summary>The lines the game writes to its log (stderr), as they come.</summary>
 internal sealed class GameLog
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(50);
 
     private readonly List<string> _lines = [];

@@ -48,6 +48,9 @@ internal sealed class GameWindow : IDisposable
         Xdotool("keyup", "--window", Id, key);
     }
 
+    /// <summary>A key pressed and released at once, both before the game's next frame reads the keyboard.</summary>
+    public void TapBetweenFrames(string key) => Xdotool("keydown", "--delay", "0", "--window", Id, key, "keyup", "--delay", "0", "--window", Id, key);
+
     public void Hold(string key, TimeSpan time)
     {
         Xdotool("keydown", "--window", Id, key);

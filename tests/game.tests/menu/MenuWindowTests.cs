@@ -20,23 +20,40 @@ public class MenuWindowTests
         }
         log.WaitFor("Show_SmartBanner"); // the boot's bar, then the consent question over the main menu: seconds on a busy machine
         Thread.Sleep(1000);
-        Press("Return", 1); // No; the first day's prize waits in the calendar
-        Press("Return", 1); // CLAIM
+        Press("Return", 0); // No; the first day's prize waits in the calendar
+        log.WaitFor("REJECTED ----  NO Button --- FALSE -----");
+        Press("Return", 0); // CLAIM
+        log.WaitFor("Daily rewards: day 1 claimed.");
         Press("Return", 1); // OK
-        Press("Return", 1); // PLAY
-        Press("Return", 2); // RAMP; level 1's card unlocks
+        Press("Return", 0); // PLAY
+        log.WaitFor("Menu Screen Disabled");
+        Press("Return", 0); // RAMP
+        log.WaitFor("scrollBarValue: 0");
+        Thread.Sleep(2000); // level 1's card unlocks, then takes the focus
         Press("Return", 1); // level 1: the garage
         Press("Return", 1); // SELECT
-        Press("Return", 3.5); // SKIP the showcase; the level behind the loading bar
+        Press("Return", 0); // SKIP the showcase; the level behind the loading bar
+        log.WaitFor("Analytics: User_Started_1");
+        Thread.Sleep(1500);
         Press("Return", 1.5); // the controls card
         Press("Return", 1); // the cut-scene's skip
         game.Hold("Up", TimeSpan.FromSeconds(3));
-        Press("Escape", 6); // the pause menu, and an advert until its close shows
-        Press("Return", 1); // closes the advert
+        Press("Escape", 0); // the pause menu, and an advert until its close shows
+        log.WaitFor("Analytics: pause_game_play_Clicked");
+        Thread.Sleep(1000); // an advert opens a moment after the pause
+        if (log.Count("AdmobMediationManager::HandleAdOpened event received") > 0)
+        {
+            Thread.Sleep(4000); // the advert's close comes after its countdown
+            Press("Return", 0); // closes the advert
+            log.WaitFor("AdmobMediationManager::HandleAdClosed event received");
+        }
         Press("Right", 0.3);
         Press("Right", 0.3);
-        Press("Return", 3); // HOME
-        Press("Escape", 1); // the exit question
+        Press("Return", 0); // HOME
+        log.WaitFor("Analytics: Return_Home");
+        Thread.Sleep(2000);
+        Press("Escape", 0); // the exit question
+        log.WaitFor("Interstitial Call Sent Now Show Ad = AppExit Interstitial");
         Press("Return", 1); // No
         Process.Start("kill", ["-TERM", $"{game.Process.Id}"]).WaitForExit();
         Assert.True(game.Process.WaitForExit(TimeSpan.FromSeconds(20)), "the game did not end at the TERM signal");
