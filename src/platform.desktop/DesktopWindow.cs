@@ -32,7 +32,8 @@ public sealed class DesktopWindow : IVideoOutput, IDisposable
     public static DesktopWindow? Open(Log log, WindowSettings settings, out string whyNot, int width = 1280, int height = 720)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(settings.FrameRateLimit);
-        whyNot = DisplayProbe.WhyNoWindow() ?? "";
+        using var probe = DisplayProbe.Look(); // its connection held until the window has its own
+        whyNot = probe.WhyNoWindow ?? "";
         if (whyNot != "") return null;
         RaylibLog.RouteTo(log);
         // No multisampling: under a software renderer every pixel is the cost, and flat low-poly faces

@@ -51,14 +51,15 @@ internal sealed class VirtualDisplay : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(folder => File.Exists(Path.Combine(folder, tool)));
 
     /// <summary>
-    /// Xvfb picks a free display number itself and writes it once it takes connections. It must not reset when
-    /// its last client leaves: the game looks at the display before its window opens on it, and the window's
-    /// connection came during the reset and was refused.
+    /// Xvfb picks a free display number itself and writes it once it takes connections. Like any bare display it
+    /// resets when its last client leaves, so every window test also opens the game on one: the game's look at the
+    /// display before its window must hold on until the window has its own connection, or the window's comes
+    /// during the reset and raylib dies.
     /// </summary>
     private static VirtualDisplay StartServer()
     {
         var start = new ProcessStartInfo(Xvfb) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
         var server = Process.Start(start)!;
         var stderr = server.StandardError.ReadToEndAsync();
         var number = server.StandardOutput.ReadLineAsync();
