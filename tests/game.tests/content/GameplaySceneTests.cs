@@ -102,13 +102,7 @@ public class GameplaySceneTests
     [InlineData(4)] // racing: opponents, gates and the wrong-way checks
     public void The_first_level_of_each_mode_being_driven_allocates_nothing_but_in_frames_where_something_happens(int mode)
     {
-        var game = Gameplay();
-        GameConstant.Mode = mode;
-        game.Settings.SetInt(GameConstant.Selected_level, 1);
-        game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
-        game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
-        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
-        var keys = ((ScriptedInput)game.Engine.Input.Source).State;
+        var (game, keys) = LevelOneStarted(mode);
         for (var frame = 0; frame < 900 && GamePlayScript_Handler.gph is not { IsGameStarted: true }; frame++)
         {
             keys.SetKey(Key.Enter, frame % 20 == 19); // an objective panel's OK, where the level opens with one
@@ -158,13 +152,7 @@ public class GameplaySceneTests
     [InlineData(4)]
     public void The_players_car_comes_onto_the_road_with_what_it_needs_made_at_the_load(int mode)
     {
-        var game = Gameplay();
-        GameConstant.Mode = mode;
-        game.Settings.SetInt(GameConstant.Selected_level, 1);
-        game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
-        game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
-        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
-        var keys = ((ScriptedInput)game.Engine.Input.Source).State;
+        var (game, keys) = LevelOneStarted(mode);
         var spawnBytes = 0L;
         for (var frame = 0; frame < 900 && VehicleMenu.VM?.newVehicle is null; frame++)
         {
@@ -189,13 +177,7 @@ public class GameplaySceneTests
     [InlineData(4)]
     public void The_countdowns_go_and_the_first_frames_of_the_drive_allocate_next_to_nothing(int mode)
     {
-        var game = Gameplay();
-        GameConstant.Mode = mode;
-        game.Settings.SetInt(GameConstant.Selected_level, 1);
-        game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
-        game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
-        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
-        var keys = ((ScriptedInput)game.Engine.Input.Source).State;
+        var (game, keys) = LevelOneStarted(mode);
         var goBytes = 0L;
         for (var frame = 0; frame < 900 && GamePlayScript_Handler.gph is not { IsGameStarted: true }; frame++)
         {
@@ -224,6 +206,18 @@ public class GameplaySceneTests
     }
 
     /// <summary>A game with the scene registered and ramp level 1 picked.</summary>
+    /// <summary>Level 1 of <paramref name="mode"/> loaded as a returning player starts it, and the keys that play it.</summary>
+    private static (GameFixture Game, InputState Keys) LevelOneStarted(int mode)
+    {
+        var game = Gameplay();
+        GameConstant.Mode = mode;
+        game.Settings.SetInt(GameConstant.Selected_level, 1);
+        game.Settings.SetInt(ConsentScript.ConsentAccepted, 1);
+        game.Settings.SetInt(GamePlayScript_Handler.ControlsCardSeen, 1);
+        game.Engine.Scenes.LoadNow(GameplaySceneBuilder.SceneName);
+        return (game, ((ScriptedInput)game.Engine.Input.Source).State);
+    }
+
     private static GameFixture Gameplay()
     {
         var game = new GameFixture();
